@@ -1,12 +1,13 @@
 using Orvane.Core.Save;
 using Orvane.Platform;
+using Orvane.Platform.Storage;
 
 namespace Orvane.Tests.Save;
 
 public sealed class DataStoreTests : IDisposable
 {
     private readonly TempDirectory folder = new();
-    private readonly MemoryPreferences preferences = new();
+    private readonly Preferences preferences = new();
     private readonly DataStore store;
 
     public DataStoreTests() => store = new DataStore(folder.Path, preferences);

@@ -1,4 +1,5 @@
 using Orvane.Platform;
+using Orvane.Platform.Storage;
 
 namespace Orvane.Core.Save;
 
@@ -18,11 +19,11 @@ public sealed class DataStore
     /// <summary>Reign records of an early build: never read, only removed by a reset.</summary>
     public const string OldReignSave = "orvane_save";
 
-    private readonly ISavePreferences? preferences;
+    private readonly Preferences? preferences;
 
     /// <param name="directory">The persistent data directory, created on the first save.</param>
     /// <param name="preferences">Stored preferences, for keys kept there instead of in files; none when absent.</param>
-    public DataStore(string directory, ISavePreferences? preferences = null)
+    public DataStore(string directory, Preferences? preferences = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = Path.GetFullPath(directory);
@@ -55,7 +56,7 @@ public sealed class DataStore
         if (!nocloud) SaveToCloud(name, instance, playpref);
         // Encoded in full before anything is touched, so a record that cannot be written leaves the old file.
         byte[] bytes = NrbfWriter.Write(instance);
-        if (playpref) Preferences().SetString(name, Convert.ToBase64String(bytes));
+        if (playpref) StoredPreferences().SetString(name, Convert.ToBase64String(bytes));
         else AtomicFile.WriteAllBytes(PathOf(name), bytes);
     }
 
@@ -148,12 +149,12 @@ public sealed class DataStore
         return false;
     }
 
-    private ISavePreferences Preferences() =>
+    private Preferences StoredPreferences() =>
         preferences ?? throw new InvalidOperationException("This data store was made without stored preferences.");
 
     private byte[]? ReadPreference(string name)
     {
-        var store = Preferences();
+        var store = StoredPreferences();
         if (!store.HasKey(name)) return null;
         try
         {
