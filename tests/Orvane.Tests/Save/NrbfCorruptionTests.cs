@@ -50,6 +50,14 @@ public class NrbfCorruptionTests
         Assert.Throws<SaveFormatException>(() => NrbfReader.Read<SampleHue>(bytes));
     }
 
+    [Fact]
+    public void Value_outside_its_enumeration_is_not_written()
+    {
+        var tree = new SampleTree { hues = [SampleHue.red, (SampleHue)7] };
+
+        Assert.Throws<ArgumentException>(() => NrbfWriter.Write(tree));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(4)]

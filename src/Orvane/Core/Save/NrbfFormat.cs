@@ -1,6 +1,10 @@
 namespace Orvane.Core.Save;
 
-/// <summary>Names and limits of the save files' binary format (MS-NRBF message, one root record per file).</summary>
+/// <summary>
+/// Names and limits of the save files' binary format (MS-NRBF message, one root record per file).
+/// Classes and enumerations are filed under their full .NET names, so renaming a saved type, moving it
+/// to another namespace or renaming one of its fields voids the saves that name it.
+/// </summary>
 public static class NrbfFormat
 {
     /// <summary>

@@ -203,6 +203,9 @@ public sealed class NrbfWriter
 
     private void WriteEnumRecord(object value, Shape shape, int id)
     {
+        // The reader refuses values outside the enumeration, so writing one would make a file that never loads.
+        if (!shape.Type.IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(shape.Type, value))
+            throw new ArgumentException($"{value} is no {shape.Type.Name} value and cannot be saved.", nameof(value));
         WriteClassHeader(shape, id, EnumMembers);
         output.Write(Convert.ToInt32(value, CultureInfo.InvariantCulture));
     }
