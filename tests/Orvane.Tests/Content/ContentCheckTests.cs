@@ -54,7 +54,7 @@ public sealed class ContentCheckTests : IDisposable
         { "cards", ";7;cow;", ";7;cwo;", ["cards line 8 id 7 column \"bearer\"", "did you mean \"cow\""] },
         { "cards", "has_frog and !frog_kissed", "has_forg and !frog_kissed", ["cards line 3 id 2 column \"conditions\"", "has_forg"] },
         { "cards", "or >frog_duke", "or >frog_duk", ["cards line 7 id 6", "no row is named \"frog_duk\""] },
-        { "cards", "add_judge", "add_jugde", ["cards line 5 id 4 column \"yes_custom\"", "\"jugde\" is no bearer"] },
+        { "cards", "add_judge", "add_jugde", ["cards line 5 id 4 column \"yes_custom\"", "\"jugde\" is no bearer", "did you mean \"judge\""] },
         { "cards", "del_frog", "del_frgo", ["cards line 5 id 4 column \"no_custom\"", "does nothing"] },
         { "cards", "mus_alchemist", "mus_alchemy", ["cards line 9 id 8 column \"load_custom\""] },
         { "cards", "end>sermon", "end", ["cards line 31 id 30 column \"bearer\"", "without a variation"] },
