@@ -90,6 +90,20 @@ def shift_colours(text, fn):
     return re.sub(r'#([0-9a-fA-F]{6})', rep, text)
 
 
+def shift_colours_list(items, fn):
+    return [shift_colours(i, fn) for i in items]
+
+
+def mushroom(x, y, k):
+    return G([R(-5, 0, 10, 16, '#f4efe6', rx=4), P('M-18,2 C-18,-16 18,-16 18,2 Z', '#d8283f'),
+              C(-8, -5, 3, '#f4efe6'), C(5, -9, 3, '#f4efe6'), C(10, -2, 2.5, '#f4efe6')],
+             transform=f'translate({x},{y}) scale({k})')
+
+
+# The scramble's mark: a few little mushrooms in the top corners of the card.
+MUSHROOMS = [mushroom(38, 44, 1.2), mushroom(66, 30, 0.7), mushroom(360, 46, 1.0)]
+
+
 def champi(r, g, b):
     # The scramble: hues swing round, colours go loud.
     h, l, s = colorsys.rgb_to_hls(r, g, b)
@@ -448,7 +462,7 @@ def chamberlain(mood):
 @face('comtesse', mood='sly')
 def comtesse(mood):
     wig = '#eeeaf2'
-    return human(mood, 'pale', '#6a8aa8', [shoulders('#8fb8d8'), P('M130,292 Q200,340 270,292 L262,312 Q200,352 138,312 Z', '#f4efe6')],
+    return human(mood, 'pale', '#7a3f5a', [shoulders('#8fb8d8'), P('M130,292 Q200,340 270,292 L262,312 Q200,352 138,312 Z', '#f4efe6')],
                  hair_back=[P('M132,190 C100,150 110,30 200,26 C290,30 300,150 268,190 Z', wig)],
                  hair_front=[P('M138,170 C130,110 170,100 200,104 C230,100 270,110 262,170 C254,136 236,126 200,128 C164,126 146,136 138,170 Z', wig),
                              C(136, 196, 12, wig), C(264, 196, 12, wig), C(132, 172, 12, wig), C(268, 172, 12, wig)],
@@ -808,12 +822,13 @@ def owl_items(mood, stage=0):
     items += [L(shift_path(b1, -10, -18), dark, 6), L(shift_path(b2, 10, -18), dark, 6)]
     if stage:
         # The duel's countdown: a candle on the perch burns down by sixths.
-        h = 120 - stage * 18
-        items += [R(300, 360 - h, 28, h, '#f4efe6', rx=3), R(292, 358, 44, 10, '#c4922a', rx=3)]
+        h = 110 - stage * 17
+        top = 320 - h
+        items += [R(296, top, 26, h, '#f4efe6', rx=3), R(288, 318, 42, 10, '#c4922a', rx=3)]
         if stage < 6:
-            items += [P(f'M314,{344 - h} C306,{332 - h} 314,{322 - h} 314,{316 - h} C320,{326 - h} 324,{334 - h} 314,{344 - h} Z', '#f0a030')]
+            items.append(P(f'M309,{top - 2} C300,{top - 14} 309,{top - 26} 309,{top - 32} C316,{top - 22} 320,{top - 12} 309,{top - 2} Z', '#f0a030'))
         else:
-            items += [L(f'M314,{352 - h} q-6,-10 2,-18 q8,-8 0,-18', '#b8b0a8', 3, opacity=0.8)]
+            items.append(L(f'M309,{top - 4} q-6,-10 2,-18 q8,-8 0,-18', '#b8b0a8', 3, opacity=0.8))
     return items
 
 
@@ -926,6 +941,24 @@ def crown(cx, cy, w, fill=GOLD, tilt=0):
     return G([P(d, fill), R(round(x0, 1), round(y0 + h * .78, 1), round(w, 1), round(h * .22, 1), GOLD2)], transform=f'rotate({tilt} {cx} {cy})')
 
 
+def pistol(cx, cy, angle, mirror):
+    # barrel along x, grip hanging down behind the lock
+    parts = [R(-70, -7, 110, 14, '#8a9098', rx=4), R(-76, -9, 10, 18, '#6a7078', rx=3),
+             P('M20,-8 L46,-8 C58,0 70,30 72,52 L52,58 C48,36 36,14 18,8 Z', '#7a5030'), L('M18,8 Q22,22 34,20', '#3a2a1a', 3)]
+    flip = ' scale(-1,1)' if mirror else ''
+    return G(parts, transform=f'translate({cx},{cy}) rotate({angle}){flip}')
+
+
+def spiral(cx, cy, r, turns):
+    pts = []
+    n = int(turns * 40)
+    for i in range(n + 1):
+        t = i / n
+        a = t * turns * 2 * math.pi
+        pts.append(f'{cx + r * t * math.cos(a):.1f},{cy + r * t * math.sin(a):.1f}')
+    return 'M' + ' L'.join(pts)
+
+
 def death(items, back=DEATH_BACK, ground='#3a3240'):
     return frame(back, [P(GROUND, ground)] + items)
 
@@ -972,10 +1005,10 @@ DEATHS = {
                                  transform='rotate(-70 200 296)'),
                                P('M130,296 C120,330 200,340 260,328 C300,322 290,300 250,304 C200,310 170,300 130,296 Z', '#7ac83a'),
                                C(300, 290, 8, '#7ac83a'), C(320, 270, 5, '#7ac83a')]),
-    # the duel at dawn: two pistols and their smoke
-    'duel': lambda: death([G([R(100, 200, 120, 18, '#6a7078', rx=4), P('M200,208 L250,204 L266,250 L240,256 Z', '#6a4a2a')], transform='rotate(-20 200 220)'),
-                           G([R(180, 200, 120, 18, '#6a7078', rx=4), P('M200,208 L150,204 L134,250 L160,256 Z', '#6a4a2a')], transform='rotate(20 200 220)'),
-                           C(90, 150, 24, '#d8d4ce', opacity=0.5), C(70, 130, 16, '#d8d4ce', opacity=0.4), C(310, 150, 24, '#d8d4ce', opacity=0.5), C(330, 130, 16, '#d8d4ce', opacity=0.4)],
+    # the duel at dawn: two pistols crossed, their smoke still hanging
+    'duel': lambda: death([pistol(150, 220, 50, mirror=False), pistol(250, 220, -50, mirror=True),
+                           C(96, 128, 26, '#d8d4ce', opacity=0.5), C(72, 108, 18, '#d8d4ce', opacity=0.4),
+                           C(304, 128, 26, '#d8d4ce', opacity=0.5), C(328, 108, 18, '#d8d4ce', opacity=0.4)],
                           back='#5a4a5a'),
     # a fever: the sick bed and the physician's bowl
     'illness': lambda: death([R(60, 230, 260, 60, '#e9e4da', rx=10), R(60, 200, 30, 120, '#6a4a2a', rx=4), R(300, 240, 20, 80, '#6a4a2a', rx=4),
@@ -990,11 +1023,12 @@ DEATHS = {
     # the water closed over: a crown sinking, bubbles rising
     'drowning': lambda: frame('#1f3a5a', [R(0, 120, 400, 280, '#2a5a7a'), P('M0,120 Q50,104 100,120 T200,120 T300,120 T400,120 L400,140 L0,140 Z', '#4a8aaa'),
                                           crown(200, 300, 70, tilt=12), C(190, 230, 8, '#a8d0e0', opacity=0.8), C(214, 196, 6, '#a8d0e0', opacity=0.8), C(196, 168, 4, '#a8d0e0', opacity=0.8)]),
-    # madness: a jester's cap and a swirl where the mind was
-    'madness': lambda: death([L('M200,200 m0,0 a10,10 0 1 1 10,10 a24,24 0 1 1 -24,-24 a40,40 0 1 1 40,40 a58,58 0 1 1 -58,-58', '#c878c8', 6),
-                              P('M120,320 C140,280 170,270 200,270 C230,270 260,280 280,320 Z', '#4a3a6a'),
-                              P('M150,290 L100,230 L172,276 Z M250,290 L300,230 L228,276 Z M186,276 L200,214 L214,276 Z', '#e8b83a'),
-                              C(100, 230, 8, '#c8323a'), C(300, 230, 8, '#c8323a'), C(200, 214, 8, '#c8323a')], back='#3a2a4a'),
+    # madness: a jester's cap under a turning spiral
+    'madness': lambda: death([L(spiral(200, 150, 70, 3.2), '#c878c8', 6),
+                              P('M120,320 C140,284 170,276 200,276 C230,276 260,284 280,320 Z', '#4a3a6a'),
+                              P('M146,292 C120,270 100,250 92,224 C120,236 150,256 172,280 Z M254,292 C280,270 300,250 308,224 C280,236 250,256 228,280 Z '
+                                'M184,280 C186,252 194,232 200,214 C206,232 214,252 216,280 Z', '#e8b83a'),
+                              C(92, 224, 9, '#c8323a'), C(308, 224, 9, '#c8323a'), C(200, 212, 9, '#c8323a')], back='#3a2a4a'),
 }
 
 
@@ -1120,7 +1154,7 @@ def write_bearers():
         lines.append(f'{name};{cx:g};{cy:g};{f["up"]:g};{f["lat"]:g};{1 if eyes else 0}')
         if f['variations']:
             baked = eyes.baked(cx, cy) if eyes else []
-            write(f'bearers/{name}/champi', shift_colours(portrait(f['draw']('happy') + baked), champi))
+            write(f'bearers/{name}/champi', portrait(shift_colours_list(f['draw']('happy') + baked, champi) + MUSHROOMS))
             write(f'bearers/{name}/dark', shift_colours(portrait(f['draw']('angry') + baked), darken))
     # The duel's countdown on the owl, and the eclipse over the maze.
     for k in range(1, 7):

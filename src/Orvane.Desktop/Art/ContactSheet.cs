@@ -171,25 +171,50 @@ public static class ContactSheet
             .OrderBy(f => Relative(picturesDir, f), StringComparer.Ordinal)
             .ToList();
 
-    private sealed record EyeOverlay(SKPicture Eyes, float X, float Y) : IDisposable
+    private sealed record EyeOverlay(SKPicture? Portrait, SKPicture Eyes, float X, float Y) : IDisposable
     {
-        public void Dispose() => Eyes.Dispose();
+        public void Dispose()
+        {
+            Portrait?.Dispose();
+            Eyes.Dispose();
+        }
     }
 
+    // A portrait tile gets its open eyes; an eyes tile is shown on its portrait, so a blink can be
+    // judged in place.
     private static EyeOverlay? EyesFor(string dir, string rel, IReadOnlyDictionary<string, FaceSettings> faces)
     {
-        const string prefix = "bearers/";
-        if (!rel.StartsWith(prefix, StringComparison.Ordinal))
+        const string bearers = "bearers/";
+        const string eyesDir = "bearers/eyes/";
+        if (rel.StartsWith(eyesDir, StringComparison.Ordinal))
+        {
+            var eyesName = rel[eyesDir.Length..];
+            var bearer = eyesName.EndsWith("_closed", StringComparison.Ordinal) ? eyesName[..^"_closed".Length] : eyesName;
+            if (!faces.TryGetValue(bearer, out var owner))
+                return null;
+            var portrait = LoadPicture(Path.Combine(dir, "bearers", bearer + ".svg"));
+            var eyes = LoadPicture(Path.Combine(dir, "bearers", "eyes", eyesName + ".svg"));
+            if (portrait is null || eyes is null)
+            {
+                portrait?.Dispose();
+                eyes?.Dispose();
+                return null;
+            }
+            return new EyeOverlay(portrait, eyes, owner.EyeX, owner.EyeY);
+        }
+        if (!rel.StartsWith(bearers, StringComparison.Ordinal))
             return null;
-        var name = rel[prefix.Length..];
+        var name = rel[bearers.Length..];
         if (name.Contains('/', StringComparison.Ordinal) || !faces.TryGetValue(name, out var face) || !face.HasEyes)
             return null;
-        var eyes = LoadPicture(Path.Combine(dir, "bearers", "eyes", name + ".svg"));
-        return eyes is null ? null : new EyeOverlay(eyes, face.EyeX, face.EyeY);
+        var open = LoadPicture(Path.Combine(dir, "bearers", "eyes", name + ".svg"));
+        return open is null ? null : new EyeOverlay(null, open, face.EyeX, face.EyeY);
     }
 
     private static void DrawFitted(SKCanvas canvas, SKPicture picture, float x, float y, float size, EyeOverlay? overlay)
     {
+        if (overlay?.Portrait is { } portrait)
+            picture = portrait;
         var rect = picture.CullRect;
         var scale = Math.Min(size / rect.Width, size / rect.Height);
         canvas.Save();
