@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Orvane.Core;
 using Orvane.Desktop.Art;
 using SkiaSharp;
 
@@ -7,15 +8,10 @@ namespace Orvane.Tests.Art;
 /// <summary>The shipped pictures: all of them load and draw, and every bearer has a face.</summary>
 public sealed class PictureSetTests
 {
-    // Every bearer that can present a card with a portrait.
-    public static readonly string[] Bearers =
-    [
-        "lover", "bastard", "cat", "comtesse", "doctor", "father", "frog", "fox", "mother", "handmaid",
-        "handmaid2", "cow", "perle", "hunter", "future", "chamberlain", "judge", "king", "lady", "lady1",
-        "monument", "nobleman", "nun", "owl", "piratel", "priestess", "princess", "alchemist", "snake",
-        "tutor", "vampire", "witch", "archbishop", "prince", "merchant", "ravenna", "mirror", "farmer",
-        "doe", "cossack", "explorer", "doctor_male", "general", "banker", "maze", "wheel", "dog", "frprincess",
-    ];
+    // Every bearer that presents a card with a face: all but the three that stand for no one.
+    public static readonly string[] Faced = Enum.GetNames<Bearers>()
+        .Where(n => n is not (nameof(Orvane.Core.Bearers.none) or nameof(Orvane.Core.Bearers.end) or nameof(Orvane.Core.Bearers.anyone)))
+        .ToArray();
 
     private static string Pictures =>
         ContactSheet.FindPicturesFolder() ?? throw new InvalidOperationException("content/pictures not found");
@@ -44,7 +40,7 @@ public sealed class PictureSetTests
     {
         var faces = FaceTable.Load(Path.Combine(Pictures, "bearers", "faces.txt"));
         var problems = new List<string>();
-        foreach (var name in Bearers)
+        foreach (var name in Faced)
         {
             var portrait = Path.Combine(Pictures, "bearers", name + ".svg");
             if (!File.Exists(portrait))
@@ -78,7 +74,7 @@ public sealed class PictureSetTests
                 problems.Add(name + ": eyes that cannot move");
         }
         Assert.Empty(problems);
-        Assert.Equal(faces.Keys.Order(StringComparer.Ordinal), Bearers.Order(StringComparer.Ordinal));
+        Assert.Equal(faces.Keys.Order(StringComparer.Ordinal), Faced.Order(StringComparer.Ordinal));
     }
 
     [Fact]
