@@ -336,7 +336,7 @@ def robe(colour, trim=None):
 
 # --- the royal family ---------------------------------------------------
 
-@face('king')
+@face('king', up=0.25, lat=0.3)
 def king(mood):
     gold, gold2 = '#e8b83a', '#c4922a'
     return human(mood, 'rose', '#7a2f35', robe('#b3293a'), collar=ermine(),
@@ -349,7 +349,7 @@ def king(mood):
                  mouth_dy=4)
 
 
-@face('prince')
+@face('prince', up=0.35, lat=0.4)
 def prince(mood):
     return human(mood, 'fair', '#3b5a8c', robe('#2f6fb0') + [P('M150,288 L200,340 L250,288 L240,284 L200,322 L160,284 Z', '#e8b83a')],
                  hair_front=[P('M138,176 C126,92 196,80 210,88 C236,84 276,104 262,176 C256,144 248,130 230,124 C214,136 190,134 178,122 C160,130 146,146 138,176 Z', '#e3b552')],
@@ -357,7 +357,7 @@ def prince(mood):
                  cheeks=CHEEK)
 
 
-@face('princess')
+@face('princess', up=0.35, lat=0.4)
 def princess(mood):
     hair = '#8a4b2a'
     return human(mood, 'fair', '#9c4f78', robe('#e07aa8') + [P('M120,300 Q200,350 280,300 L280,310 Q200,362 120,310 Z', '#f6f1e7')],
@@ -376,7 +376,7 @@ def frprincess(mood):
                  lip='#a8324a', cheeks=CHEEK)
 
 
-@face('mother')
+@face('mother', up=0.2, lat=0.3)
 def mother(mood):
     return human(mood, 'rose', '#4a3a5e', robe('#5d3f7a'),
                  behind=[P('M126,150 C120,80 280,80 274,150 L290,330 L110,330 Z', '#f4efe6')],
@@ -399,7 +399,7 @@ def father(mood):
                  mouth_dy=6)
 
 
-@face('lover')
+@face('lover', up=0.3, lat=0.4)
 def lover(mood):
     hair = '#2e1e1a'
     return human(
@@ -410,7 +410,7 @@ def lover(mood):
         front=[C(262, 140, 10, '#d8283f'), C(256, 134, 5, '#f05a6a')])
 
 
-@face('bastard')
+@face('bastard', up=0.35, lat=0.45)
 def bastard(mood):
     hair = '#8c5a2b'
     spikes = P('M136,182 L130,140 L146,146 L140,110 L160,122 L164,92 L182,112 L196,84 L208,110 L226,88 L234,116 L254,104 L252,136 L268,134 L262,184 '
@@ -423,7 +423,7 @@ def bastard(mood):
 
 # --- the household ------------------------------------------------------
 
-@face('handmaid')
+@face('handmaid', up=0.35, lat=0.45)
 def handmaid(mood):
     hair = '#6b3f22'
     return human(mood, 'rose', '#8a6f52', [shoulders('#4d5f7a'), P('M130,300 Q200,330 270,300 L260,400 L140,400 Z', '#f4efe6')],
@@ -433,7 +433,7 @@ def handmaid(mood):
                  cheeks=CHEEK)
 
 
-@face('handmaid2')
+@face('handmaid2', up=0.35, lat=0.45)
 def handmaid2(mood):
     hair = '#e0b860'
     return human(mood, 'fair', '#5e7a4a', [shoulders('#b24a3a'), P('M150,290 L200,330 L250,290 Z', '#f4efe6')],
@@ -445,7 +445,7 @@ def handmaid2(mood):
                  cheeks=CHEEK)
 
 
-@face('chamberlain')
+@face('chamberlain', up=0.25, lat=0.3)
 def chamberlain(mood):
     return human(
         mood, 'pale', '#4a4e5e', [shoulders('#2b2d3a'), P('M130,300 Q200,350 270,300', 'none', stroke='#e8b83a', stroke_width=7),
@@ -459,7 +459,7 @@ def chamberlain(mood):
 
 # --- the court -----------------------------------------------------------
 
-@face('comtesse', mood='sly')
+@face('comtesse', mood='sly', up=0.3, lat=0.4)
 def comtesse(mood):
     wig = '#eeeaf2'
     return human(mood, 'pale', '#7a3f5a', [shoulders('#8fb8d8'), P('M130,292 Q200,340 270,292 L262,312 Q200,352 138,312 Z', '#f4efe6')],
@@ -520,7 +520,7 @@ def hunter(mood):
                  beard=[P('M160,212 C170,246 230,246 240,212 C230,232 170,232 160,212 Z', '#a06a3a')])
 
 
-@face('judge', mood='angry')
+@face('judge', mood='angry', up=0.2, lat=0.25)
 def judge(mood):
     wig = '#ebe6dc'
     curls = [C(x, y, 16, wig) for x, y in ((136, 150), (132, 182), (132, 214), (136, 246), (264, 150), (268, 182), (268, 214), (264, 246))]
@@ -563,7 +563,7 @@ def nobleman(mood):
                  mouth_dy=4)
 
 
-@face('nun')
+@face('nun', up=0.25, lat=0.3)
 def nun(mood):
     return human(mood, 'pale', '#4a4e56', [shoulders('#1f2026')],
                  behind=[P('M120,160 C110,70 290,70 280,160 L300,360 L100,360 Z', '#1f2026')],
@@ -607,7 +607,7 @@ def alchemist(mood):
                  brow=grey, mouth_dy=2)
 
 
-@face('tutor')
+@face('tutor', up=0.3, lat=0.4)
 def tutor(mood):
     return human(mood, 'fair', '#6a5a4a', [shoulders('#2b2b3a'), R(230, 320, 70, 52, '#8a3a2a', rx=4), R(236, 326, 58, 40, '#f4efe6', rx=2)],
                  collar=[P('M172,282 L200,310 L228,282 L236,296 L200,322 L164,296 Z', '#f4efe6')],
@@ -617,7 +617,7 @@ def tutor(mood):
                              L('M190,166 L210,166', '#8a6a3a', 2.5)])
 
 
-@face('vampire', mood='sly')
+@face('vampire', mood='sly', up=0.2, lat=0.3)
 def vampire(mood):
     hair = '#151218'
     return human(mood, 'pale', '#3a1a2a', [shoulders('#151218'), P('M200,290 L180,400 L220,400 Z', '#8a1020')],
@@ -628,7 +628,7 @@ def vampire(mood):
                  brow=hair, lip='#5a1020', nose=True)
 
 
-@face('witch', mood='sly')
+@face('witch', mood='sly', up=0.3, lat=0.4)
 def witch(mood):
     hair = '#9a9aa0'
     return human(mood, ('#c8cfa8', '#a8b088'), '#3a4a3a', [shoulders('#2b2a36')],
@@ -638,7 +638,7 @@ def witch(mood):
                  nose=False)
 
 
-@face('archbishop', mood='angry')
+@face('archbishop', mood='angry', up=0.2, lat=0.25)
 def archbishop(mood):
     gold = '#e8b83a'
     return human(mood, 'rose', '#5e6672', [shoulders('#e9e4da'), P('M160,282 L150,400 L190,400 L196,290 Z M240,282 L250,400 L210,400 L204,290 Z', gold),
@@ -662,7 +662,7 @@ def merchant(mood):
                  cheeks=CHEEK, mouth_dy=6)
 
 
-@face('banker', mood='sly')
+@face('banker', mood='sly', up=0.25, lat=0.3)
 def banker(mood):
     return human(mood, 'rose', '#3a4a3a', [shoulders('#1f2a22'), P('M120,300 Q200,350 280,300', 'none', stroke='#e8b83a', stroke_width=5),
                                            R(236, 318, 64, 76, '#6a4a2a', rx=4), R(242, 326, 52, 60, '#8a6a3a', rx=2), R(236, 346, 64, 8, '#c4922a')],
@@ -711,7 +711,7 @@ def explorer(mood):
                  mouth_dy=8)
 
 
-@face('general', mood='angry')
+@face('general', mood='angry', up=0.2, lat=0.3)
 def general(mood):
     gold = '#e8b83a'
     return human(mood, 'rose', '#4a4a5a', [shoulders('#2f3f7a'), P('M60,330 C80,300 120,292 140,296 L140,318 C110,316 80,326 60,346 Z M340,330 C320,300 280,292 260,296 L260,318 C290,316 320,326 340,346 Z', gold),
