@@ -39,9 +39,10 @@ public class CommandLineTests
     [Fact]
     public void ToolsNotBuiltInYetSaySo()
     {
-        SubCommands.Command? check = SubCommands.Find("check");
-        Assert.NotNull(check);
-        if (check.Run == null) Assert.Equal(3, SubCommands.Run(check, []));
+        SubCommands.Command? simulate = SubCommands.Find("simulate");
+        Assert.NotNull(simulate);
+        if (simulate.Run == null) Assert.Equal(3, SubCommands.Run(simulate, []));
+        Assert.NotNull(SubCommands.Find("check")?.Run);
         Assert.Null(SubCommands.Find("--help"));
     }
 }

@@ -69,16 +69,16 @@ public class WindowTests
     }
 
     [Theory]
-    [InlineData(2, "--bogus")]
-    [InlineData(2, "--frames", "x")]
-    [InlineData(0, "--help")]
-    [InlineData(3, "contact-sheet")]
-    public void CommandLineAnswersWithoutAWindow(int exitCode, params string[] args)
+    [InlineData(2, "unknown option '--bogus'", "--bogus")]
+    [InlineData(2, "--frames needs", "--frames", "x")]
+    [InlineData(0, "--screenshot FILE", "--help")]
+    [InlineData(3, "'simulate' is not available yet", "simulate")]
+    [InlineData(2, "usage: contact-sheet", "contact-sheet")]
+    public void CommandLineAnswersWithoutAWindow(int exitCode, string says, params string[] args)
     {
         GameProcess.Result r = GameProcess.Run(null, args);
         Assert.Equal(exitCode, r.ExitCode);
-        string said = exitCode == 0 ? r.Output : r.Errors;
-        Assert.Contains(exitCode == 0 ? "--screenshot" : "orvane:", said, StringComparison.Ordinal);
+        Assert.Contains(says, r.Output + r.Errors, StringComparison.Ordinal);
     }
 
     /// <summary>The demo scene as built, before anything moves, on a screen of the window's size.</summary>
