@@ -116,7 +116,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(t);
         TextLayout.Settings settings = TextLayout.From(t);
         LayoutCache cache = layouts.GetOrCreateValue(t);
-        if (cache.Block == null || !ReferenceEquals(cache.Text, t.Text) && cache.Text != t.Text || cache.Settings != settings)
+        if (cache.Block == null || cache.Text != t.Text || cache.Settings != settings)
         {
             Fonts.Prepare(t.Text, t.Bold);
             cache.Text = t.Text;
