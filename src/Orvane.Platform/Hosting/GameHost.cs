@@ -1,0 +1,104 @@
+using Orvane.Platform.Input;
+using Orvane.Platform.Nodes;
+using Orvane.Platform.Scenes;
+using Orvane.Platform.Storage;
+
+namespace Orvane.Platform.Hosting;
+
+/// <summary>
+/// Runs the game frame by frame: read input, swap scenes, update every behaviour in tree order, step
+/// their routines, draw. The window and the headless host differ only in what feeds it and draws it.
+/// </summary>
+public class GameHost
+{
+    private readonly List<Behaviour> frameBehaviours = [];
+
+    public GameHost(GamePaths paths, ResourceStore resources, IPlatformServices platform, Preferences? preferences = null)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        Paths = paths;
+        Resources = resources;
+        Platform = platform;
+        Preferences = preferences ?? new Preferences(paths.PreferencesFile);
+        Current = this;
+    }
+
+    /// <summary>The host of the running game. One host runs at a time.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    public Screen Screen { get; } = new();
+    public GamePaths Paths { get; }
+    public ResourceStore Resources { get; }
+    public Preferences Preferences { get; }
+    public IPlatformServices Platform { get; }
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Set by the game to end the frame loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>When true an error in a behaviour or routine stops the frame; otherwise it is logged and the game goes on.</summary>
+    public bool RethrowErrors { get; set; }
+
+    public event Action<Exception>? Error;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this host the current one again (tests that keep two hosts alive).</summary>
+    public void MakeCurrent() => Current = this;
+
+    public void Frame(double realSeconds, InputFrame input)
+    {
+        Current = this;
+        Clock.Advance(realSeconds);
+        Input.Push(input);
+        Scenes.BeginFrame();
+
+        CollectBehaviours();
+        foreach (Behaviour b in frameBehaviours)
+            Guard(b, () => b.Tick());
+        foreach (Behaviour b in frameBehaviours)
+            Guard(b, () => b.TickRoutines(Clock));
+
+        Renderer?.Render(Roots(), Screen);
+    }
+
+    public IReadOnlyList<Node> Roots()
+    {
+        var roots = new List<Node>(2);
+        if (Scenes.Current != null) roots.Add(Scenes.Current.Root);
+        roots.Add(Scenes.Persistent);
+        return roots;
+    }
+
+    private void CollectBehaviours()
+    {
+        frameBehaviours.Clear();
+        foreach (Node root in Roots())
+            Collect(root);
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (Behaviour b in node.Behaviours)
+            if (b.IsActiveAndEnabled) frameBehaviours.Add(b);
+        foreach (Node c in node.Children)
+            Collect(c);
+    }
+
+    private void Guard(Behaviour b, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (!RethrowErrors)
+        {
+            Platform.Log($"error in {b.GetType().Name} on '{b.Node?.Name}': {e}");
+            Error?.Invoke(e);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Orvane.Platform.Input;
+using Orvane.Platform.Storage;
+
+namespace Orvane.Platform.Hosting;
+
+/// <summary>
+/// The game without a window: fixed frame steps and scripted input, deterministic for a seed. Held keys,
+/// buttons and touches stay held until released, as on a real device.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    private readonly InputFrame script = new();
+
+    public HeadlessHost(GamePaths paths, ResourceStore resources, int? seed = null, Preferences? preferences = null)
+        : base(paths, resources, new HeadlessPlatform(), preferences)
+    {
+        RethrowErrors = true;
+        if (seed is int s) Utils.Seed(s);
+    }
+
+    /// <summary>A host on throw-away folders under the system's temporary directory.</summary>
+    public static HeadlessHost InTemp(string resourcesRoot, int? seed = null)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "orvane-" + Guid.NewGuid().ToString("N"));
+        var paths = new GamePaths(Path.Combine(dir, "config"), Path.Combine(dir, "data"));
+        return new HeadlessHost(paths, new ResourceStore(resourcesRoot), seed);
+    }
+
+    public HeadlessPlatform Machine => (HeadlessPlatform)Platform;
+    public double FrameTime { get; set; } = DefaultFrameTime;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(FrameTime, script.Clone());
+            script.TypedText = "";
+            script.Scroll = 0;
+            // A touch that began or ended is reported once in that phase.
+            for (int t = script.Touches.Count - 1; t >= 0; t--)
+            {
+                Touch touch = script.Touches[t];
+                if (touch.Phase == TouchPhase.Ended) script.Touches.RemoveAt(t);
+                else if (touch.Phase != TouchPhase.Stationary) script.Touches[t] = touch with { Phase = TouchPhase.Stationary };
+            }
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-9));
+
+    /// <summary>Steps until the condition holds; false when it still does not after maxFrames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void HoldKey(Key k) => script.Keys.Add(k);
+    public void ReleaseKey(Key k) => script.Keys.Remove(k);
+
+    /// <summary>Presses a key for one frame and releases it on the next.</summary>
+    public void TapKey(Key k)
+    {
+        HoldKey(k);
+        Step();
+        ReleaseKey(k);
+        Step();
+    }
+
+    public void MoveMouse(Vector2 canvas)
+    {
+        script.Pointer = canvas;
+        script.PointerScreenFraction = new Vector2(canvas.X / Screen.CanvasSize.X, canvas.Y / Screen.CanvasSize.Y);
+    }
+
+    public void MouseDown(MouseButton b = MouseButton.Left) => script.MouseButtons.Add(b);
+    public void MouseUp(MouseButton b = MouseButton.Left) => script.MouseButtons.Remove(b);
+
+    public void TouchBegin(int id, Vector2 canvas) => SetTouch(new Touch(id, canvas, TouchPhase.Began));
+    public void TouchMove(int id, Vector2 canvas) => SetTouch(new Touch(id, canvas, TouchPhase.Moved));
+    public void TouchEnd(int id)
+    {
+        int i = script.Touches.FindIndex(t => t.Id == id);
+        if (i >= 0) script.Touches[i] = script.Touches[i] with { Phase = TouchPhase.Ended };
+    }
+
+    public void ConnectPad(string name)
+    {
+        script.PadConnected = true;
+        script.PadName = name;
+    }
+
+    public void HoldPad(PadButton b) => script.PadButtons.Add(b);
+    public void ReleasePad(PadButton b) => script.PadButtons.Remove(b);
+    public void SetAxis(PadAxis a, float value) => script.PadAxes[a] = value;
+    public void Type(string text) => script.TypedText += text;
+
+    private void SetTouch(Touch touch)
+    {
+        int i = script.Touches.FindIndex(t => t.Id == touch.Id);
+        if (i >= 0) script.Touches[i] = touch;
+        else script.Touches.Add(touch);
+    }
+}

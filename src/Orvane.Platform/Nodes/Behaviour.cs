@@ -1,0 +1,155 @@
+using System.Collections;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Routines;
+
+namespace Orvane.Platform.Nodes;
+
+/// <summary>
+/// A component attached to a node, with the lifecycle the game's components expect: created when
+/// attached, enabled while it and its node are active, started once before its first update, updated
+/// every frame, disabled, destroyed. Disabling stops every routine the behaviour owns.
+/// </summary>
+public abstract class Behaviour
+{
+    private readonly Dictionary<string, Routine> namedRoutines = new(StringComparer.Ordinal);
+    private readonly List<Routine> routines = [];
+    private bool enabled = true;
+    private bool live;
+
+    public Node Node { get; private set; } = null!;
+    public bool Started { get; private set; }
+    public bool Destroyed { get; private set; }
+
+    /// <summary>The host running this frame; components reach the clock, input and storage through it.</summary>
+    protected static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    protected static Clock Clock => Host.Clock;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Enabled, attached, not destroyed, and its node active in the tree.</summary>
+    public bool IsActiveAndEnabled => live;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Starts a routine under a name; a run already going under that name is stopped first.
+    /// The routine runs up to its first wait at once.</summary>
+    public Routine StartRoutine(string name, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        StopRoutine(name);
+        var routine = new Routine(name, body, this);
+        if (!live)
+        {
+            routine.Stop();
+            return routine;
+        }
+        namedRoutines[name] = routine;
+        routines.Add(routine);
+        routine.Step(GameHost.Current?.Clock);
+        return routine;
+    }
+
+    /// <summary>Starts a routine without a name; it can only be stopped through the returned handle.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var routine = new Routine(null, body, this);
+        if (!live)
+        {
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        routine.Step(GameHost.Current?.Clock);
+        return routine;
+    }
+
+    public void StopRoutine(string name)
+    {
+        if (namedRoutines.Remove(name, out Routine? old)) old.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (Routine r in routines.ToArray()) r.Stop();
+        routines.Clear();
+        namedRoutines.Clear();
+    }
+
+    public bool IsRunning(string name) => namedRoutines.TryGetValue(name, out Routine? r) && !r.IsDone;
+
+    public void Destroy() => DestroyNow();
+
+    internal void Attach(Node node)
+    {
+        Node = node;
+        Awake();
+        Refresh();
+    }
+
+    internal void NodeActivityChanged(bool _) => Refresh();
+
+    internal void DestroyNow()
+    {
+        if (Destroyed) return;
+        enabled = false;
+        Refresh();
+        Destroyed = true;
+        OnDestroy();
+    }
+
+    /// <summary>Called by the host once per frame, in tree order.</summary>
+    internal void Tick()
+    {
+        if (!live) return;
+        if (!Started)
+        {
+            Started = true;
+            Start();
+            if (!live) return;
+        }
+        Update();
+    }
+
+    internal void TickRoutines(Clock clock)
+    {
+        if (!live || routines.Count == 0) return;
+        foreach (Routine r in routines.ToArray())
+        {
+            if (!live) break;
+            r.Step(clock);
+        }
+        routines.RemoveAll(r => r.IsDone);
+        foreach (string key in namedRoutines.Where(p => p.Value.IsDone).Select(p => p.Key).ToArray())
+            namedRoutines.Remove(key);
+    }
+
+    private void Refresh()
+    {
+        bool shouldLive = enabled && !Destroyed && Node != null && Node.ActiveInHierarchy;
+        if (shouldLive == live) return;
+        live = shouldLive;
+        if (live)
+        {
+            OnEnable();
+        }
+        else
+        {
+            StopAllRoutines();
+            OnDisable();
+        }
+    }
+}
