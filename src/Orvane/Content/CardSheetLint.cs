@@ -251,7 +251,8 @@ internal sealed class CardSheetLint
         }
         catch (SheetFormatException e)
         {
-            Report(line, id, column, e.Problem + ", and the reader stops there", e.Fix, stops: true);
+            string hint = term.Length > 4 ? NameHints.DidYouMean(term[4..], BearerNames) : "";
+            Report(line, id, column, e.Problem + ", and the reader stops there" + hint, e.Fix, stops: true);
             return;
         }
 
