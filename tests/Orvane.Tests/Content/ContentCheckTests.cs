@@ -68,6 +68,7 @@ public sealed class ContentCheckTests : IDisposable
         { "cards", "Nothing happens. The frog", "Nothing happens.\nThe frog", ["cards line 3 id 2", "cells"] },
         { "cards", AtEnd, "\n", ["cards line 35: a line feed follows the last row"] },
         { "cards", "It was the <*second*> part.", "It was the <*second part.", ["cards line 13 id 12 column \"answer_yes\""] },
+        { "cards_i18n", "<*seconde*>", "<*seconde", ["cards_i18n line 13 id 12 column \"fr_answer_yes\"", "red part"] },
         { "cards_i18n", "\n2;", "\n1;", ["cards_i18n line 3 id 1 column \"id\"", "already given on line 2"] },
         { "cards_i18n", "\n33;", "\n34;", ["cards_i18n line 34 id 34", "no card row has the id"] },
         { "cards_i18n", ";Tout nier;", ";", ["cards_i18n line 7", "cells"] },
