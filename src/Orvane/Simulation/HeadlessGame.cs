@@ -4,7 +4,6 @@ using Orvane.Core.Scene;
 using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
-using Orvane.Platform.Storage;
 using Orvane.Text;
 
 namespace Orvane.Simulation;
@@ -41,7 +40,7 @@ public sealed class HeadlessGame
         this.wire = wire;
         reader = new CardReader(host.Resources) { resetOffer = new ResetNotice(print: false) };
         if (sheet != null) reader.tempCards[CardReader.CardsSheet] = sheet;
-        if (!host.Scenes.Has(SceneName)) host.Scenes.Register(SceneName, Build);
+        host.Scenes.Register(SceneName, Build);
     }
 
     /// <summary>A game on a throw-away data folder, seeded.</summary>
@@ -80,6 +79,10 @@ public sealed class HeadlessGame
             reader = reader,
         };
         wire?.Invoke(game);
+        // The text component comes first so that names and texts are ready when the game starts;
+        // without a text table the game runs on the bearers' enumeration names.
+        if (host.Resources.HasText(SpeechAct.TablePath)) scene.Root.Add(new Platform.Nodes.Node("text")).AddBehaviour(new SpeechAct());
+        else SpeechAct.diff = null;
         scene.Root.Add(new Platform.Nodes.Node("game")).AddBehaviour(game);
     }
 
@@ -117,22 +120,5 @@ public sealed class HeadlessGame
             throw new InvalidOperationException($"not between two queens: the game is in {game.state}");
         game.StartReign();
         host.StepUntil(() => game.state is not (GameStates.interreign or GameStates.restart));
-    }
-
-    /// <summary>Installs a text component on a data folder holding the text table.</summary>
-    public static SpeechAct? MakeText(ResourceStore resources, Preferences prefs)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.HasText(SpeechAct.TablePath)) return null;
-        var text = new SpeechAct(resources, new PreferenceText(prefs));
-        text.CheckLang();
-        return text;
-    }
-
-    private sealed class PreferenceText(Preferences prefs) : ITextPreferences
-    {
-        public bool HasKey(string key) => prefs.HasKey(key);
-        public string GetString(string key) => prefs.GetString(key);
-        public void SetString(string key, string value) => prefs.SetString(key, value);
     }
 }
