@@ -200,6 +200,21 @@ public class ReignTests
         Assert.Equal(GameStates.none, g.State);
     }
 
+    [Fact]
+    public void A_listener_may_hold_the_first_card_back_until_it_is_ready()
+    {
+        int asked = 0;
+        HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, wire: game => game.OnSuspendStart += ready => ++asked >= 30 && !ready).Load();
+        g.host.StepSeconds(1.5);
+        Assert.Equal(GameStates.start, g.State);
+        Assert.True(g.UntilCard());
+        Assert.Equal(30, asked);
+        // Asked for one reign start only: the next queen starts without waiting.
+        DieOnce(g);
+        g.NextReign();
+        Assert.Equal(30, asked);
+    }
+
     // A save component that hands back one saved game, as if read from "game_save".
     private sealed class LoadingStore(object save, GameStates saved) : IGameStore
     {
