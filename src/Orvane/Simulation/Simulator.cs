@@ -16,6 +16,9 @@ public sealed class Simulator
     /// <summary>Decisions after which a reign counts as stuck (a loop of cards that never dies).</summary>
     public const int MaxDecisionsPerReign = 1000;
 
+    /// <summary>The cause a reign that never ended is counted under.</summary>
+    public const string StillAlive = "(alive after the card limit)";
+
     private readonly HeadlessHost host;
     private readonly SimulatedPlayer player;
     private readonly Func<GameAct, IGameStore>? store;
@@ -95,7 +98,7 @@ public sealed class Simulator
             if (!g.UntilCard(60 * 60))
             {
                 if (g.game.state is GameStates.interreign or GameStates.gameover or GameStates.restart) continue;
-                report.problems.Add($"the game stopped in {g.game.state} after card \"{g.game.card?.name}\"; a new game starts");
+                report.Problem($"the game stopped in {g.game.state} after card \"{g.game.card?.name}\"; a new game starts");
                 return;
             }
             Card? c = g.game.card;
@@ -105,7 +108,11 @@ public sealed class Simulator
             report.decisions++;
             if (++reignDecisions > MaxDecisionsPerReign)
             {
-                report.problems.Add($"a reign went past {MaxDecisionsPerReign} cards without a death (last card \"{c?.name}\"); a new game starts");
+                // Counted as a queen, so that a sheet where nobody dies still ends the run.
+                report.queens++;
+                report.years.Add(g.game.GetAge());
+                report.deaths[StillAlive] = report.deaths.GetValueOrDefault(StillAlive) + 1;
+                report.Problem($"a reign went past {MaxDecisionsPerReign} cards without a death; a new game starts");
                 return;
             }
             host.Step();
