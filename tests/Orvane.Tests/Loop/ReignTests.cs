@@ -215,6 +215,38 @@ public class ReignTests
         Assert.Equal(30, asked);
     }
 
+    [Fact]
+    public void A_new_game_tells_its_listeners_once_the_decks_and_first_record_exist_and_before_the_court_sits()
+    {
+        var seen = new List<string>();
+        HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, wire: game =>
+        {
+            game.OnInit += () => seen.Add($"init: {game.cards.Count} cards, {game.hiddenCards.Count} hidden, "
+                + $"{((KingdomStandin)game.scKi).GetReignRecordsWithCurrent().Count} record, {game.bearers.Count} at court");
+            game.OnStart += old => seen.Add($"start from {old}, {game.bearers.Count} at court");
+        }).Load();
+        Assert.True(g.UntilCard());
+        Assert.Equal(["init: 4 cards, 1 hidden, 1 record, 0 at court", $"start from none, {g.settings.defaultBearers.Count} at court"], seen);
+        Assert.Equal(1f, g.game.GetFloat("mobile_keep"));
+    }
+
+    [Fact]
+    public void A_listener_that_refuses_the_named_card_keeps_the_character_card_off_the_table()
+    {
+        var asked = new List<string>();
+        HeadlessGame g = LoopFixture.Start(Sheet(), wire: game => game.OnCardSelect += name =>
+        {
+            asked.Add(name);
+            return asked.Count < 2;
+        });
+        Card first = g.game.card!;
+        g.Answer(1);
+        g.host.Step(60);
+        Assert.Equal(GameStates.interaction, g.State);
+        Assert.Equal(2, asked.Count);
+        Assert.Same(first, g.game.card);
+    }
+
     // A save component that hands back one saved game, as if read from "game_save".
     private sealed class LoadingStore(object save, GameStates saved) : IGameStore
     {
