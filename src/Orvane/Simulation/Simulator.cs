@@ -23,7 +23,6 @@ public sealed class Simulator
     private readonly SimulatedPlayer player;
     private readonly Func<GameAct, IGameStore>? store;
     private readonly string? sheet;
-    private readonly Random choices;
     private readonly HashSet<string> shown = new(StringComparer.Ordinal);
 
     /// <param name="sheet">A card sheet as text instead of the data folder's.</param>
@@ -34,8 +33,7 @@ public sealed class Simulator
         this.player = player;
         this.store = store;
         this.sheet = sheet;
-        // The player's coin is its own, so that the game's draws stay those of the seed.
-        choices = new Random(seed);
+        Utils.Seed(seed);
         host.FrameTime = 0.25;
     }
 
@@ -132,11 +130,11 @@ public sealed class Simulator
 
     private int Choose(GameAct game)
     {
-        if (player == SimulatedPlayer.random || game.card == null) return choices.Next(2) == 0 ? -1 : 1;
+        if (player == SimulatedPlayer.random || game.card == null) return Utils.RandInt(0, 2) == 0 ? -1 : 1;
         int left = Distance(game, -1);
         int right = Distance(game, 1);
         game.HideDecision();
-        if (left == right) return choices.Next(2) == 0 ? -1 : 1;
+        if (left == right) return Utils.RandInt(0, 2) == 0 ? -1 : 1;
         return left < right ? -1 : 1;
     }
 
