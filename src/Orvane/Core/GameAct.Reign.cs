@@ -322,7 +322,7 @@ public sealed partial class GameAct
     /// Merges the sheet into the decks and reloads the start-up scene. With a save, the save component
     /// has already taken its fields over.
     /// </summary>
-    public void UpdateAll(object? save)
+    public void UpdateAll(Save.Game? save)
     {
         if (save != null) OnLoad?.Invoke(save);
         gameViews.ShowLogo(true, true);

@@ -1,9 +1,13 @@
+using Orvane.Core.Save;
+
 namespace Orvane.Core;
 
-// Saving and loading: when the game is written and how a loaded game is taken over. The files and
-// their records belong to the save component behind store (see IGameStore).
-public sealed partial class GameAct
+// Saving and loading: when the game is written and how a loaded game is taken over. The files
+// belong to the save component behind store (GameStore writes them, see IGameStore).
+public sealed partial class GameAct : ISaveController
 {
+    string ISaveController.gamename => gamename;
+
     /// <summary>Writes the game and the statistics; the first queen's reign is never saved.</summary>
     public void SaveGame()
     {
@@ -14,6 +18,7 @@ public sealed partial class GameAct
         }
         catch (Exception e)
         {
+            // The previous files stay whole: each one is replaced only once written in full.
             Console.WriteLine("the game could not be saved: " + e.Message);
         }
     }
@@ -24,8 +29,35 @@ public sealed partial class GameAct
         SaveGame();
     }
 
+    /// <summary>
+    /// A new saved record of the game as it stands. The lists are the controller's own, written out at
+    /// once; the effects, objectives and reign records are put in by the listeners of OnSave.
+    /// </summary>
+    public Game MakeSave() => new()
+    {
+        cards = cards,
+        hiddencards = hiddenCards,
+        inventorycards = inventoryCards,
+        variables = dataVar,
+        custom = dataCustom,
+        bearers = bearers,
+        postponeevents = postponeEvents,
+        title = title,
+        nick = nickname,
+        state = state,
+        nextcard = nextCard,
+        lastage = lastage,
+        turns = turns,
+        endcards = endCards,
+        maxage = maxage,
+        language = Text.SpeechAct.diff?.lang ?? "",
+    };
+
+    /// <summary>The statistics across games, as they stand.</summary>
+    public Stat MakeStat() => new() { seenbearers = seenBearers, seenendcards = seenEndCards, seencards = seenCards };
+
     /// <summary>Called by the save component while it fills the saved record.</summary>
-    public void RaiseOnSave(object game)
+    public void RaiseOnSave(Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
         OnSave?.Invoke(game);
@@ -34,12 +66,46 @@ public sealed partial class GameAct
     public void LoadGame() => store.LoadGame(this);
 
     /// <summary>
-    /// The end of a load. Without a save a new game starts. With one, the save component has
-    /// already set the decks, court, scheduled events, variables, title, nickname, nextCard,
-    /// lastage, maxage, turns and endCards; this rebuilds what follows from them and enters the
-    /// saved state (a game saved mid-reign resumes at the inter-reign view).
+    /// The fields a load and a refresh take over from a saved game: decks, court, scheduled events,
+    /// variables, names, the card named next, ages, turns and the known deaths.
     /// </summary>
-    public void UpdateAfterLoad(object? save, GameStates savedState, string? language)
+    public void TakeOver(Game save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        cards = save.cards;
+        hiddenCards = save.hiddencards;
+        inventoryCards = save.inventorycards;
+        bearers = save.bearers;
+        postponeEvents = save.postponeevents;
+        dataVar = save.variables;
+        dataCustom = save.custom;
+        title = save.title ?? "";
+        nickname = save.nick ?? "";
+        nextCard = save.nextcard ?? "";
+        lastage = save.lastage;
+        maxage = save.maxage;
+        turns = save.turns;
+        endCards = save.endcards;
+    }
+
+    /// <summary>A load: takes the saved game over and enters its state; without one a new game starts.</summary>
+    public void UpdateAfterLoad(Game? save)
+    {
+        if (save == null)
+        {
+            UpdateAfterLoad(null, GameStates.none, null);
+            return;
+        }
+        TakeOver(save);
+        UpdateAfterLoad(save, save.state, save.language);
+    }
+
+    /// <summary>
+    /// The end of a load, once the saved fields are taken over: rebuilds what follows from them and
+    /// enters the saved state (a game saved mid-reign resumes at the inter-reign view). Without a
+    /// save a new game starts.
+    /// </summary>
+    public void UpdateAfterLoad(Game? save, GameStates savedState, string? language)
     {
         if (save == null)
         {
@@ -60,7 +126,12 @@ public sealed partial class GameAct
         state = savedState is GameStates.start or GameStates.interreign or GameStates.gameover ? savedState : GameStates.restart;
     }
 
-    /// <summary>Takes over the statistics read from "stat_save"; a missing record keeps the empty lists.</summary>
+    /// <summary>Takes over the statistics read from "stat_save"; without a record the empty lists stay.</summary>
+    public void UpdateStatAfterLoad(Stat? stat)
+    {
+        if (stat != null) UpdateStatAfterLoad(stat.seenbearers, stat.seenendcards, stat.seencards);
+    }
+
     public void UpdateStatAfterLoad(List<Bearers>? seenbearers, List<string>? seenendcards, List<string>? seencards)
     {
         if (seenbearers != null) seenBearers = seenbearers;

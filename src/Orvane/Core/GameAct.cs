@@ -64,9 +64,9 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     /// <summary>At the end of a reign, after the court and the reign-scoped data are cleared.</summary>
     public event Action? OnReignEnd;
     /// <summary>While the save record is filled; the argument is the saved game record.</summary>
-    public event Action<object>? OnSave;
+    public event Action<Save.Game>? OnSave;
     /// <summary>After a saved game is taken over; the argument is the saved game record.</summary>
-    public event Action<object>? OnLoad;
+    public event Action<Save.Game>? OnLoad;
     /// <summary>After a refresh merged the sheet into the saved decks.</summary>
     public event Action? OnUpdateCards;
     /// <summary>A veto over the card named next: any subscriber answering false keeps the character card off the table.</summary>

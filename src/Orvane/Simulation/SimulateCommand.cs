@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Content;
 using Orvane.Core;
+using Orvane.Core.Save;
 using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
@@ -21,7 +22,7 @@ public static class SimulateCommand
     public static int Run(string[] args) => Run(args, null, Console.Out);
 
     /// <param name="args">The command line after "simulate".</param>
-    /// <param name="store">Makes the save store of each game when the dynasty is to be saved (--data-dir).</param>
+    /// <param name="store">Makes the save store of each game when the dynasty is to be saved (--data-dir); null keeps it in the data files there.</param>
     /// <param name="output">Where the report goes.</param>
     public static int Run(string[] args, Func<GameAct, IGameStore>? store, TextWriter output)
     {
@@ -70,6 +71,7 @@ public static class SimulateCommand
             output.WriteLine(Usage);
             return 2;
         }
+        if (dataDir != null) store ??= KeptIn(dataDir);
 
         string scratch = Path.Combine(Path.GetTempPath(), "orvane-simulate-" + Guid.NewGuid().ToString("N"));
         try
@@ -90,8 +92,6 @@ public static class SimulateCommand
                 Console.SetOut(console);
             }
             output.WriteLine(report.Format(player, seed));
-            if (dataDir != null && store == null)
-                output.WriteLine("note: this build has no save component yet; nothing was written to " + dataDir);
             return report.problems.Count == 0 ? 0 : 1;
         }
         catch (Exception e)
@@ -110,6 +110,15 @@ public static class SimulateCommand
             }
         }
     }
+
+    // The dynasty goes on from the files in dataDir. A game that ended is not resumed: the player takes
+    // the new game offered at its end, a reset that keeps the statistics.
+    private static Func<GameAct, IGameStore> KeptIn(string dataDir) => game =>
+    {
+        var files = new DataStore(dataDir);
+        if (files.LoadOld<Game>(DataStore.GameSave)?.state == GameStates.gameover) files.Reset(all: false, nosave: true);
+        return GameStore.Install(game, dataDir);
+    };
 
     // The shipped content, built from its sources into a fresh data folder.
     private static string BuildContent(string? content, string dataDir)

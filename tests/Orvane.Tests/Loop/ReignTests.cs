@@ -171,7 +171,7 @@ public class ReignTests
     [Fact]
     public void A_game_saved_mid_reign_resumes_at_the_inter_reign_view()
     {
-        var save = new object();
+        var save = new Orvane.Core.Save.Game();
         var store = new LoadingStore(save, GameStates.interaction);
         HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, wire: game => game.store = store).Load();
         var loaded = new List<object>();
@@ -248,7 +248,7 @@ public class ReignTests
     }
 
     // A save component that hands back one saved game, as if read from "game_save".
-    private sealed class LoadingStore(object save, GameStates saved) : IGameStore
+    private sealed class LoadingStore(Orvane.Core.Save.Game save, GameStates saved) : IGameStore
     {
         public void SaveGame(GameAct game) => game.RaiseOnSave(save);
 
@@ -262,6 +262,6 @@ public class ReignTests
             game.UpdateAfterLoad(save, saved, "en");
         }
 
-        public object? LoadForUpdate(GameAct game) => null;
+        public Orvane.Core.Save.Game? LoadForUpdate(GameAct game) => null;
     }
 }

@@ -88,7 +88,24 @@ public sealed class DataStore
     {
         ArgumentNullException.ThrowIfNull(type);
         byte[]? bytes = playpref ? ReadPreference(name) : ReadFile(PathOf(name));
-        return bytes == null ? null : NrbfReader.Read(new MemoryStream(bytes, writable: false), type);
+        if (bytes == null) return null;
+        return NrbfReader.Read(new MemoryStream(bytes, writable: false), type);
+    }
+
+    /// <summary>
+    /// A value kept under <paramref name="name"/> (such as the input device in "input_keep"), or null when
+    /// there is none or it cannot be read: such a value is only a convenience, never worth a reset.
+    /// </summary>
+    public T? LoadKept<T>(string name) where T : struct, Enum
+    {
+        try
+        {
+            return LoadOld(name, typeof(T)) is T value ? value : null;
+        }
+        catch (SaveFormatException)
+        {
+            return null;
+        }
     }
 
     public bool HasFile(string name) => File.Exists(PathOf(name));

@@ -10,10 +10,10 @@ public sealed class GameStoreStandin : IGameStore
     {
         saves++;
         savedStates.Add(game.state);
-        game.RaiseOnSave(this);
+        game.RaiseOnSave(game.MakeSave());
     }
 
     public void LoadGame(GameAct game) => game.UpdateAfterLoad(null, GameStates.none, null);
 
-    public object? LoadForUpdate(GameAct game) => null;
+    public Save.Game? LoadForUpdate(GameAct game) => null;
 }

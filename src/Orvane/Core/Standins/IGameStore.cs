@@ -13,5 +13,5 @@ public interface IGameStore
     void LoadGame(GameAct game);
 
     /// <summary>Reads "game_save" for a refresh in place; takes its fields over and returns the record, or null.</summary>
-    object? LoadForUpdate(GameAct game);
+    Save.Game? LoadForUpdate(GameAct game);
 }
