@@ -63,6 +63,20 @@ public sealed class DataStoreTests : IDisposable
         Assert.Equal(SampleHue.green, store.LoadOld(DataStore.InputKeep, typeof(SampleHue)));
     }
 
+    [Theory]
+    [InlineData("kept", SampleHue.blue)]
+    [InlineData("absent", null)]
+    [InlineData("damaged", null)]
+    [InlineData("another record", null)]
+    public void A_kept_value_is_read_back_or_is_none(string what, SampleHue? expected)
+    {
+        if (what == "kept") store.Save(DataStore.InputKeep, SampleHue.blue);
+        if (what == "damaged") File.WriteAllBytes(store.PathOf(DataStore.InputKeep), [0, 1, 2, 3]);
+        if (what == "another record") store.Save(DataStore.InputKeep, new SampleTree());
+
+        Assert.Equal(expected, store.LoadKept<SampleHue>(DataStore.InputKeep));
+    }
+
     [Fact]
     public void Shorter_record_over_a_longer_file_loads()
     {

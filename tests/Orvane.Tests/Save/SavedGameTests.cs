@@ -169,6 +169,25 @@ public sealed class SavedGameTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_new_build_takes_the_saved_dynasty_over_merges_its_sheet_and_saves_it_again()
+    {
+        HeadlessGame g = Open();
+        PlayUntilDeaths(g, 1);
+        string queen = g.game.title;
+        host.Preferences.SetString("version", "0.9");
+
+        HeadlessGame updated = Open(host, Court + "\n" + TestSheet.Row("harvest", "farmer"));
+
+        Assert.Equal(1, updated.gameViews.reloads);
+        Game saved = Files.LoadOld<Game>(DataStore.GameSave)!;
+        Assert.Equal(queen, saved.title);
+        Assert.Equal(2, saved.variables.Single(v => v.var == Variables.dynasty).val);
+        Assert.Contains(saved.cards, c => c.name == "harvest");
+        Assert.Equal(updated.game.version, host.Preferences.GetString("version"));
+        Assert.Empty(offers.Offers);
+    }
+
     public static TheoryData<string, string> Damaged() => new()
     {
         { DataStore.GameSave, "truncated" },

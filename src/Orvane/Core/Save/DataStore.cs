@@ -128,7 +128,9 @@ public sealed class DataStore
     public void Reset(bool all, bool nosave)
     {
         string suffix;
-        if (Controller is { } controller)
+        // A controller whose scene has gone is no controller: there is nothing left to save through it.
+        ISaveController? controller = Controller is GameAct g && !ReferenceEquals(GameAct.diff, g) ? null : Controller;
+        if (controller != null)
         {
             if (!nosave) controller.SaveGameWithLogo();
             suffix = "_" + controller.gamename + Extension;
