@@ -81,8 +81,6 @@ public sealed class SpeechAct : Behaviour
         }
         asiaLayout = IsAsian(lang);
         diff = this;
-        // The card sheet picks its translation column by the language held here.
-        if (CardReader.diff != null) CardReader.diff.language = () => lang;
         ReadTable();
     }
 
