@@ -90,6 +90,8 @@ public static class SimulateCommand
                 Console.SetOut(console);
             }
             output.WriteLine(report.Format(player, seed));
+            if (dataDir != null && store == null)
+                output.WriteLine("note: this build has no save component yet; nothing was written to " + dataDir);
             return report.problems.Count == 0 ? 0 : 1;
         }
         catch (Exception e)

@@ -19,7 +19,17 @@ public sealed class SimulationReport
     public List<string> neverShownHidden = [];
     public int regularCount;
     public int hiddenCount;
+    /// <summary>What went wrong, each kind once, in the order first met.</summary>
     public List<string> problems = [];
+    private readonly Dictionary<string, int> problemCounts = new(StringComparer.Ordinal);
+
+    public void Problem(string text)
+    {
+        if (problemCounts.TryAdd(text, 1)) problems.Add(text);
+        else problemCounts[text]++;
+    }
+
+    public int ProblemCount(string text) => problemCounts.GetValueOrDefault(text);
 
     public int MedianYears
     {
@@ -40,7 +50,7 @@ public sealed class SimulationReport
         s.AppendLine(c, $"simulated {queens} queens with the {player} player, seed {seed}");
         s.AppendLine(c, $"games: {games} ({gamesOver} ended by a final card)");
         s.AppendLine(c, $"years per reign: min {(years.Count > 0 ? years.Min() : 0)}, median {MedianYears}, max {(years.Count > 0 ? years.Max() : 0)}");
-        s.AppendLine(c, $"deaths by cause ({deaths.Count} of {knownDeaths.Count} seen):");
+        s.AppendLine(c, $"deaths by cause ({deaths.Keys.Count(knownDeaths.Contains)} of {knownDeaths.Count} seen):");
         foreach (var (cause, count) in deaths.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal))
             s.AppendLine(c, $"  {cause,-28} {count,6}");
         List<string> unseen = knownDeaths.Where(d => !deaths.ContainsKey(d)).ToList();
@@ -50,9 +60,9 @@ public sealed class SimulationReport
         if (neverShownRegular.Count > 0) s.AppendLine("  regular: " + string.Join(", ", neverShownRegular));
         if (neverShownHidden.Count > 0) s.AppendLine("  hidden: " + string.Join(", ", neverShownHidden));
         s.AppendLine(c, $"decisions: {decisions} in {seconds:0.0} s, {DecisionsPerSecond:0} per second");
-        foreach (string p in problems) s.AppendLine("problem: " + p);
+        foreach (string p in problems) s.AppendLine(c, $"problem ({problemCounts[p]}x): {p}");
         s.Append(c, $"queens={queens} cards={decisions} median_years={MedianYears} min_years={(years.Count > 0 ? years.Min() : 0)} "
-            + $"max_years={(years.Count > 0 ? years.Max() : 0)} deaths_seen={deaths.Count} deaths_total={knownDeaths.Count} "
+            + $"max_years={(years.Count > 0 ? years.Max() : 0)} deaths_seen={deaths.Keys.Count(knownDeaths.Contains)} deaths_total={knownDeaths.Count} "
             + $"finals_seen={finals.Count} never_shown={neverShownRegular.Count + neverShownHidden.Count} decisions_per_s={DecisionsPerSecond:0}");
         return s.ToString();
     }

@@ -16,11 +16,13 @@ public sealed class Simulator
     /// <summary>Decisions after which a reign counts as stuck (a loop of cards that never dies).</summary>
     public const int MaxDecisionsPerReign = 1000;
 
+    /// <summary>The cause a reign that never ended is counted under.</summary>
+    public const string StillAlive = "(alive after the card limit)";
+
     private readonly HeadlessHost host;
     private readonly SimulatedPlayer player;
     private readonly Func<GameAct, IGameStore>? store;
     private readonly string? sheet;
-    private readonly Random choices;
     private readonly HashSet<string> shown = new(StringComparer.Ordinal);
 
     /// <param name="sheet">A card sheet as text instead of the data folder's.</param>
@@ -31,8 +33,7 @@ public sealed class Simulator
         this.player = player;
         this.store = store;
         this.sheet = sheet;
-        // The player's coin is its own, so that the game's draws stay those of the seed.
-        choices = new Random(seed);
+        Utils.Seed(seed);
         host.FrameTime = 0.25;
     }
 
@@ -95,7 +96,7 @@ public sealed class Simulator
             if (!g.UntilCard(60 * 60))
             {
                 if (g.game.state is GameStates.interreign or GameStates.gameover or GameStates.restart) continue;
-                report.problems.Add($"the game stopped in {g.game.state} after card \"{g.game.card?.name}\"; a new game starts");
+                report.Problem($"the game stopped in {g.game.state} after card \"{g.game.card?.name}\"; a new game starts");
                 return;
             }
             Card? c = g.game.card;
@@ -105,7 +106,11 @@ public sealed class Simulator
             report.decisions++;
             if (++reignDecisions > MaxDecisionsPerReign)
             {
-                report.problems.Add($"a reign went past {MaxDecisionsPerReign} cards without a death (last card \"{c?.name}\"); a new game starts");
+                // Counted as a queen, so that a sheet where nobody dies still ends the run.
+                report.queens++;
+                report.years.Add(g.game.GetAge());
+                report.deaths[StillAlive] = report.deaths.GetValueOrDefault(StillAlive) + 1;
+                report.Problem($"a reign went past {MaxDecisionsPerReign} cards without a death; a new game starts");
                 return;
             }
             host.Step();
@@ -125,11 +130,11 @@ public sealed class Simulator
 
     private int Choose(GameAct game)
     {
-        if (player == SimulatedPlayer.random || game.card == null) return choices.Next(2) == 0 ? -1 : 1;
+        if (player == SimulatedPlayer.random || game.card == null) return Utils.RandInt(0, 2) == 0 ? -1 : 1;
         int left = Distance(game, -1);
         int right = Distance(game, 1);
         game.HideDecision();
-        if (left == right) return choices.Next(2) == 0 ? -1 : 1;
+        if (left == right) return Utils.RandInt(0, 2) == 0 ? -1 : 1;
         return left < right ? -1 : 1;
     }
 

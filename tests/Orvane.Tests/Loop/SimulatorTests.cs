@@ -69,4 +69,17 @@ public class SimulatorTests
         Assert.Equal(["old", "schism"], random.knownDeaths.Order().ToArray());
         Assert.DoesNotContain(random.neverShownRegular, n => n.StartsWith("sway", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_sheet_where_nobody_dies_still_ends_the_run_and_says_so()
+    {
+        string sheet = TestSheet.Of(TestSheet.Row("idle", "chamberlain"), TestSheet.Row("idle2", "general"));
+        HeadlessGame g = HeadlessGame.InTemp(sheet, seed: 1);
+        SimulationReport report = new Simulator(g.host, SimulatedPlayer.random, 1, sheet: sheet).Run(3);
+        Assert.Equal(3, report.queens);
+        Assert.Equal(3, report.deaths[Simulator.StillAlive]);
+        string problem = Assert.Single(report.problems);
+        Assert.Equal(3, report.ProblemCount(problem));
+        Assert.Contains("deaths_seen=0 deaths_total=0", report.Format(SimulatedPlayer.random, 1));
+    }
 }
