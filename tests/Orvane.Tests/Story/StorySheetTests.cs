@@ -1,4 +1,6 @@
+using Orvane.Content;
 using Orvane.Core;
+using Orvane.Text;
 
 namespace Orvane.Tests.Story;
 
@@ -23,5 +25,30 @@ public sealed class StorySheetTests
         }
         foreach (string final in new[] { "_final_good", "_final_missed", "_final_normal" })
             Assert.Contains(s.Game.hiddenCards, c => c.name == final && c.bearer == Bearers.future);
+    }
+
+    [Fact]
+    public void The_built_sheet_reads_in_every_language_without_a_reset_offer()
+    {
+        string data = Directory.CreateTempSubdirectory("orvane-story-").FullName;
+        try
+        {
+            ContentBuilder.Build(CheckCommand.FindContent()!, data);
+            var reader = new CardReader(new Orvane.Platform.ResourceStore(data)) { resetOffer = new ResetNotice(print: false) };
+            int regular = -1;
+            foreach (string lang in TextTableAssembler.Columns)
+            {
+                reader.language = () => lang;
+                List<Card> deck = reader.GetCards(false, false);
+                Assert.True(regular < 0 || deck.Count == regular, lang);
+                regular = deck.Count;
+                Assert.NotEmpty(reader.GetCards(true, false));
+            }
+            Assert.Empty(((ResetNotice)reader.resetOffer).Offers);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }
