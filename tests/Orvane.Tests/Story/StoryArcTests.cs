@@ -234,7 +234,7 @@ public sealed class StoryArcTests
         s.Set("prophecy", 1);
         s.Set("comet_near", 1);
         s.Set("nb_relics", relics);
-        s.Game.SetFloat(Variables.dynasty, 6);
+        s.Game.SetFloat(Variables.dynasty, 8);
         s.Show("ow_comet");
         s.Answer(1);
         Assert.Equal("_future_comet", s.OnTable);
@@ -255,7 +255,7 @@ public sealed class StoryArcTests
         s.Show("ow_book");
         s.Answer(-1);
         Assert.Equal(1, s.Var("book_full"));
-        s.Game.SetFloat(Variables.dynasty, 12);
+        s.Game.SetFloat(Variables.dynasty, 14);
         s.Show("ow_book_end");
         s.Answer(1);
         Assert.Equal("_future_book", s.OnTable);
