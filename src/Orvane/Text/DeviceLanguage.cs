@@ -45,8 +45,6 @@ public static class DeviceLanguage
         };
     }
 
-    public static string Code(Func<string, string?> environment) => CodeOf(Locale(environment));
-
     private static bool IsTraditional(string[] parts)
     {
         for (int i = 1; i < parts.Length; i++)

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Orvane.Core;
 using Orvane.Platform;
+using Orvane.Platform.Nodes;
+using Orvane.Platform.Storage;
 
 namespace Orvane.Text;
 
@@ -7,7 +10,7 @@ namespace Orvane.Text;
 /// The current language and every text that is not part of a sheet: interface labels, ordinal and
 /// counted forms, bearer names and the pools people and places are named from.
 /// </summary>
-public sealed class SpeechAct
+public sealed class SpeechAct : Behaviour
 {
     /// <summary>The one text component of the game scene.</summary>
     public static SpeechAct? diff;
@@ -21,9 +24,9 @@ public sealed class SpeechAct
     /// <summary>The "<...>" token of a template: one of the template's own alternatives.</summary>
     public const string AlternativeToken = "<...>";
 
-    private readonly ResourceStore resources;
-    private readonly ITextPreferences prefs;
-    private readonly Func<string, string?> environment;
+    private ResourceStore? resources;
+    private Preferences? prefs;
+    private Func<string>? deviceLocale;
 
     public string lang = "en";
     public readonly string[] langs = ["sc", "tc", "ko", "jp", "en", "it", "fr", "es", "de", "ru", "bp", "tu"];
@@ -33,17 +36,29 @@ public sealed class SpeechAct
     public Dictionary<string, List<string>> UITexts = new(StringComparer.Ordinal);
     public bool asiaLayout;
 
+    /// <summary>The component of the game scene: resources, preferences and device language come from the host.</summary>
+    public SpeechAct()
+    {
+    }
+
     /// <param name="resources">Where "texts/all_i18n" and the per-language files are read.</param>
     /// <param name="prefs">The stored preferences that keep the language.</param>
-    /// <param name="environment">Reads an environment variable; the device locale comes from it.</param>
-    public SpeechAct(ResourceStore resources, ITextPreferences prefs, Func<string, string?>? environment = null)
+    /// <param name="deviceLocale">The device language as a locale name ("pt_BR.UTF-8"), read only at first start.</param>
+    public SpeechAct(ResourceStore resources, Preferences prefs, Func<string> deviceLocale)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(deviceLocale);
         this.resources = resources;
         this.prefs = prefs;
-        this.environment = environment ?? Environment.GetEnvironmentVariable;
+        this.deviceLocale = deviceLocale;
     }
+
+    private ResourceStore Resources => resources ??= Host.Resources;
+    private Preferences Prefs => prefs ??= Host.Preferences;
+
+    // Created with the scene, the text table is ready before any other component asks for a text.
+    protected override void Awake() => CheckLang();
 
     /// <summary>
     /// Raised by <see cref="SetLang"/> once the new table is read; the game controller refreshes the
@@ -54,14 +69,15 @@ public sealed class SpeechAct
     /// <summary>Chooses the language (stored one first, else the device's, stored at once), publishes this component and reads the table.</summary>
     public void CheckLang()
     {
-        if (prefs.HasKey(LanguageKey))
+        if (Prefs.HasKey(LanguageKey))
         {
-            lang = prefs.GetString(LanguageKey);
+            lang = Prefs.GetString(LanguageKey);
         }
         else
         {
-            lang = DeviceLanguage.Code(environment);
-            prefs.SetString(LanguageKey, lang);
+            deviceLocale ??= () => Host.Platform.DeviceLanguage;
+            lang = DeviceLanguage.CodeOf(deviceLocale());
+            Prefs.SetString(LanguageKey, lang);
         }
         asiaLayout = IsAsian(lang);
         diff = this;
@@ -73,7 +89,7 @@ public sealed class SpeechAct
     {
         ArgumentNullException.ThrowIfNull(nlang);
         lang = nlang;
-        prefs.SetString(LanguageKey, lang);
+        Prefs.SetString(LanguageKey, lang);
         asiaLayout = IsAsian(lang);
         ReadTable();
         LangChanged?.Invoke();
@@ -87,7 +103,7 @@ public sealed class SpeechAct
     /// <summary>Rebuilds <see cref="OtherTexts"/> from "texts/all_i18n" in the current language.</summary>
     public void ReadTable()
     {
-        string? text = TextResource.ReadBase64(resources, TablePath);
+        string? text = TextResource.ReadBase64(Resources, TablePath);
         if (text == null)
         {
             Console.WriteLine("text table " + TablePath + " is missing or unreadable");
@@ -172,7 +188,7 @@ public sealed class SpeechAct
 
     private string[] Lines(string path)
     {
-        string? text = resources.ReadText(path);
+        string? text = Resources.ReadText(path);
         return text == null ? [] : text.Split('\n');
     }
 
@@ -226,6 +242,9 @@ public sealed class SpeechAct
     // ---- Names ----
 
     /// <summary>A bearer's display name, freshly drawn from its template in the current language.</summary>
+    public string GetName(Bearers bearer) => GetName(bearer.ToString());
+
+    /// <summary>The display name drawn from the template under a key (a bearer's enumeration name).</summary>
     public string GetName(string bearer)
     {
         if (!OtherTexts.TryGetValue(bearer, out List<string>? entries) || entries.Count == 0) return "";

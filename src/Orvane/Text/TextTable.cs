@@ -56,6 +56,8 @@ public sealed class TextTable
         List<string>? current = null;
         for (int line = 1; line < lines.Length; line++)
         {
+            // A wholly empty line (the one after a final line feed) would add an empty entry to the last key.
+            if (lines[line].Length == 0) continue;
             string[] cells = lines[line].Split(';');
             string key = cells[0];
             if (key.Length > 0)

@@ -1,0 +1,12 @@
+namespace Orvane.Kingdom;
+
+/// <summary>What a first-time discovery of a reign was about.</summary>
+public enum AchieveTypes
+{
+    endcard = 0,
+    card = 1,
+    character = 2,
+    objective = 3,
+    highscore = 4,
+    none = 5,
+}
