@@ -26,7 +26,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         card.ShowDecision(1);
         host.Step(5);
         float alphaAfterFive = card.yesSign!.Color.A;
@@ -46,7 +46,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         card.ShowDecision(-1);
         host.StepSeconds(0.6);
         Assert.Equal(card.clCol, card.yesSign!.Color);
@@ -70,7 +70,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         card.GoToPos(Vector2.Zero);
         card.ShowDecision(1);
         host.Step();
@@ -88,7 +88,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         for (int i = 0; i < 120; i++)
         {
             card.SlerpToPos(80, 90);
@@ -111,7 +111,7 @@ public class CardViewTests
         {
             var card = Portrait(root);
             card.voForceVO = force;
-            card.InitCharacCard("yes", "no", question, "1", 0, false);
+            card.InitCharacCard("yes", "no", question, 1, 0, false);
             Assert.Equal(spoken ? [question] : [], voice.spoken);
         }
         finally
@@ -125,7 +125,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         host.Step();
         Assert.True(card.eyes!.ActiveInHierarchy);
         card.CustomImage("cat/dark");
@@ -145,10 +145,10 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         Assert.False(card.hasEvil);
         Assert.False(card.IsRunning(CharacterCard.BlinkRoutine));
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         Assert.True(card.IsRunning(CharacterCard.BlinkRoutine));
     }
 
@@ -167,7 +167,7 @@ public class CardViewTests
     {
         var (host, root) = Scene();
         var card = Portrait(root);
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         card.GoToPos(new Vector2(80, 90));
         host.Step(20);
         Vector2 moved = card.eyes!.Position - card.epos;
@@ -185,7 +185,7 @@ public class CardViewTests
         int? made = null;
         card.OnChoice += c => choice = c;
         card.OnDecisionMade += d => made = d;
-        card.InitCharacCard("yes", "no", "", "1", 0, false);
+        card.InitCharacCard("yes", "no", "", 1, 0, false);
         card.ShowDecision(-1);
         card.HideCard();
         Assert.Equal("bearers/cat", choice);
