@@ -50,9 +50,10 @@ public static class BarBuilder
         var lockIcon = root.Add(new PictureNode("lockIcon", "ui/lock") { Size = new Vector2(40, 40), DrawOrder = 4, Active = false });
         var moveAnchor = root.Add(new Node("moveAnchor") { Position = new Vector2(16, 12), DrawOrder = 4 });
         var moveIcon = moveAnchor.Add(new PictureNode("moveIcon", "ui/drift_up") { Size = new Vector2(18, 18), Position = new Vector2(18, 10), Active = false });
-        var addTrans = root.Add(new Node("addTrans") { Position = new Vector2(0, -104), DrawOrder = 5 });
+        // The preview keeps its sizes in the bar's own units; the whole label is drawn larger.
+        var addTrans = root.Add(new Node("addTrans") { Position = new Vector2(0, -104), DrawOrder = 5, Scale = new Vector2(1.7f, 1.7f) });
         var arrow = addTrans.Add(new ShapeNode("arrow", ShapeKind.Ellipse) { Size = new Vector2(6, 6), Color = Rgba.Clear });
-        var add = addTrans.Add(new TextNode("add") { Size = new Vector2(Tile, 30), FontSize = 24, Bold = true, Active = false });
+        var add = addTrans.Add(new TextNode("add") { Size = new Vector2(Tile / 1.7f, 18), FontSize = 14, Bold = true, Active = false });
 
         var bar = new DataAnim
         {

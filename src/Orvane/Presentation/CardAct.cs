@@ -26,6 +26,8 @@ public class CardAct : Behaviour, ICardView
     public TextNode? yesSign;
     public TextNode? noSign;
     public Node? fondyesno;
+    /// <summary>The band's own shape inside fondyesno; it fades while the texts keep their colours.</summary>
+    public Node? bandShape;
     public PictureNode? signIcon;
 
     public int decision;
@@ -98,7 +100,7 @@ public class CardAct : Behaviour, ICardView
             noSign.Text = noText;
             noSign.Color = clCol;
         }
-        fondyesno.Color = bandCol.WithAlpha(0);
+        Band.Color = bandCol.WithAlpha(0);
     }
 
     public virtual void CustomImage(string source)
@@ -132,13 +134,13 @@ public class CardAct : Behaviour, ICardView
             StartRoutine(MoveFondRoutine, MoveFond(opos));
             StartRoutine(ChangeYesRoutine, ChangeText(yesSign, clCol));
             StartRoutine(ChangeNoRoutine, ChangeText(noSign, clCol));
-            StartRoutine(FadeFondRoutine, ChangeColor(() => fondyesno.Color, c => fondyesno.Color = c, bandCol.WithAlpha(0)));
+            StartRoutine(FadeFondRoutine, ChangeColor(() => Band.Color, c => Band.Color = c, bandCol.WithAlpha(0)));
             return;
         }
         StartRoutine(MoveFondRoutine, MoveFond(tpos));
         StartRoutine(ChangeYesRoutine, ChangeText(yesSign, dec == 1 ? oriCol : clCol));
         StartRoutine(ChangeNoRoutine, ChangeText(noSign, dec == -1 ? oriCol : clCol));
-        StartRoutine(FadeFondRoutine, ChangeColor(() => fondyesno.Color, c => fondyesno.Color = c, bandCol));
+        StartRoutine(FadeFondRoutine, ChangeColor(() => Band.Color, c => Band.Color = c, bandCol));
         timeSinceGrab = Now;
     }
 
@@ -203,6 +205,9 @@ public class CardAct : Behaviour, ICardView
         signIcon.Active = !string.IsNullOrEmpty(picture);
         signIcon.Picture = picture;
     }
+
+    // Colours multiply down the tree, so the band's shade lives on its own shape, not on the texts' parent.
+    private Node Band => bandShape ?? fondyesno!;
 
     protected void StopBandRoutines()
     {

@@ -87,7 +87,7 @@ public static class CardBuilder
         return card;
     }
 
-    private sealed record Parts(Node root, Node graphics, Node fond, PictureNode sprite, ShapeNode? band, TextNode? yes, TextNode? no, PictureNode sign);
+    private sealed record Parts(Node root, Node graphics, Node fond, PictureNode sprite, Node? band, ShapeNode? bandShape, TextNode? yes, TextNode? no, PictureNode sign);
 
     private static Parts Frame(Node parent, string name, string? picture, bool withBand)
     {
@@ -109,18 +109,20 @@ public static class CardBuilder
             DrawOrder = -1,
         });
         var sprite = graphics.Add(new PictureNode("sprite", picture) { Size = new Vector2(CardSize, CardSize), DrawOrder = 1 });
-        ShapeNode? band = null;
+        Node? band = null;
+        ShapeNode? bandShape = null;
         TextNode? yes = null;
         TextNode? no = null;
         if (withBand)
         {
             var anchor = graphics.Add(new Node("bandAnchor") { Position = BandAnchor, DrawOrder = 3 });
-            band = anchor.Add(new ShapeNode("fondyesno", ShapeKind.Rectangle) { Size = new Vector2(CardSize - 6, 84), Color = Rgba.Clear });
+            band = anchor.Add(new Node("fondyesno") { Size = new Vector2(CardSize - 6, 84) });
+            bandShape = band.Add(new ShapeNode("band", ShapeKind.RoundedRectangle) { Size = band.Size, CornerRadius = 10, Color = Rgba.Clear });
             yes = band.Add(new TextNode("yesSign") { Size = new Vector2(CardSize - 40, 76), FontSize = 30, Bold = true, BestFit = true, Color = Palette.Parchment });
             no = band.Add(new TextNode("noSign") { Size = new Vector2(CardSize - 40, 76), FontSize = 30, Bold = true, BestFit = true, Color = Palette.Parchment });
         }
         var sign = graphics.Add(new PictureNode("sign") { Size = new Vector2(54, 54), Position = new Vector2(160, 160), DrawOrder = 4, Active = false });
-        return new Parts(root, graphics, fond, sprite, band, yes, no, sign);
+        return new Parts(root, graphics, fond, sprite, band, bandShape, yes, no, sign);
     }
 
     private static void Fill(CardAct card, Parts p)
@@ -129,6 +131,7 @@ public static class CardBuilder
         card.fond = p.fond;
         card.sprite = p.sprite;
         card.fondyesno = p.band;
+        card.bandShape = p.bandShape;
         card.yesSign = p.yes;
         card.noSign = p.no;
         card.signIcon = p.sign;

@@ -121,19 +121,20 @@ public static class GameScene
         });
         var age = bottom.Add(new TextNode("age")
         {
-            Position = new Vector2(-170, layout.countersFromBottom), Size = new Vector2(80, 44), FontSize = 34, Bold = true,
-            Align = TextAlign.Right, Color = Palette.Gold,
+            // Left-aligned: the label beside it moves right by a digit's width as the number grows.
+            Position = new Vector2(-200, layout.countersFromBottom), Size = new Vector2(80, 44), FontSize = 30, Bold = true,
+            Align = TextAlign.Left, Color = Palette.Gold,
         });
         var ageLabel = bottom.Add(new TextNode("age_label")
         {
-            Position = new Vector2(-50, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 19,
+            Position = new Vector2(-114, layout.countersFromBottom), Size = new Vector2(200, 44), FontSize = 19,
             Align = TextAlign.Left, Color = Palette.Parchment, Wrap = true, BestFit = true,
         });
         var year = bottom.Add(new TextNode("year")
         {
-            Position = new Vector2(190, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
+            Position = new Vector2(195, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
         });
-        var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(65, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
+        var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
         var cardId = bottom.Add(new TextNode("card_id") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 14), Size = new Vector2(80, 20), FontSize = 14, Color = Palette.Parchment.WithAlpha(0.35f) });
 
         // ---- Between two queens ----
@@ -182,7 +183,7 @@ public static class GameScene
         var back = root.Add(new Node("backdrop") { DrawOrder = -100 });
         var fill = back.Add(new ShapeNode("backdrop_fill", ShapeKind.Rectangle) { Color = Palette.DeepWine });
         fit.fullScreen.Add(fill);
-        back.Add(new PictureNode("backdrop_room", "sides/defaut") { Size = new Vector2(600 * 1.2f, 1080 * 1.2f), Color = new Rgba(0.8f, 0.8f, 0.8f, 1) });
+        back.Add(new PictureNode("backdrop_room", "sides/defaut") { Size = new Vector2(600 * 1.2f, 1080 * 1.2f), Color = new Rgba(0.62f, 0.6f, 0.6f, 1) });
         back.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(760, 900), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
         back.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(520, 620), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
     }
