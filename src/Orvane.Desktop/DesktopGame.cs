@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Content;
 using Orvane.Demo;
 using Orvane.Desktop.Audio;
 using Orvane.Desktop.Input;
@@ -20,6 +21,37 @@ public static class DesktopGame
     /// <summary>The folder the game reads its resources from: "data" beside the executable.</summary>
     public static string ResourceFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
+    /// <summary>
+    /// In a checkout (a folder above the executable holds Orvane.sln and content/), builds the content
+    /// into the data folder first; the build only redoes what changed. An installed game has no content
+    /// folder and reads its data folder as shipped.
+    /// </summary>
+    public static void BuildContent(string dataDir)
+    {
+        string? content = FindContentFolder();
+        if (content == null) return;
+        try
+        {
+            ContentBuildResult r = ContentBuilder.Build(content, dataDir);
+            if (r.Built.Count + r.Removed.Count > 0)
+                Console.WriteLine($"content: {r.Built.Count} built, {r.Removed.Count} removed, {r.Unchanged.Count} unchanged");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
+        {
+            Console.WriteLine($"content: the build stopped ({e.Message}); playing with the data folder as it is");
+        }
+    }
+
+    public static string? FindContentFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string content = Path.Combine(d.FullName, "content");
+            if (Directory.Exists(content) && File.Exists(Path.Combine(d.FullName, "Orvane.sln"))) return content;
+        }
+        return null;
+    }
+
     /// <summary>Registers every scene the executable can start on.</summary>
     public static void RegisterScenes(GameHost host)
     {
@@ -32,6 +64,7 @@ public static class DesktopGame
     {
         ArgumentNullException.ThrowIfNull(o);
         GamePaths paths = GamePaths.FromEnvironment(o.ConfigDir, o.DataDir);
+        BuildContent(ResourceFolder);
         var resources = new ResourceStore(ResourceFolder);
         if (!Directory.Exists(resources.Root))
             Console.WriteLine($"resources: no data folder at {resources.Root}; pictures and texts will be missing");

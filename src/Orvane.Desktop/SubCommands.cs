@@ -10,9 +10,9 @@ public static class SubCommands
 
     public static readonly IReadOnlyList<Command> All =
     [
-        new("check", "read every sheet, text and picture of the content and list the problems", null),
+        new("check", "read every sheet, text and picture of the content and list the problems", Orvane.Content.CheckCommand.Run),
         new("simulate", "play many games headless and report what happened", null),
-        new("contact-sheet", "draw every picture side by side into one image", null),
+        new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run),
     ];
 
     public static Command? Find(string name) => All.FirstOrDefault(c => c.Name == name);
