@@ -44,7 +44,7 @@ public static class BarBuilder
             DrawOrder = -1,
         });
         var mask = root.Add(new PictureNode("mask", "ui/gauge_frame") { Size = new Vector2(Tile, Tile), PreserveAspect = false });
-        root.Add(new PictureNode("icon", "ui/" + power) { Size = new Vector2(50, 50), DrawOrder = 1 });
+        root.Add(new PictureNode("icon", "ui/" + power) { Size = new Vector2(44, 44), DrawOrder = 1 });
         var amount = root.Add(new TextNode("amount") { Size = new Vector2(Tile, 40), FontSize = 30, Bold = true, Color = Palette.Parchment, DrawOrder = 2, Active = false });
         var skull = root.Add(new PictureNode("skull", "ui/skull") { Size = new Vector2(30, 30), Position = new Vector2(32, 32), DrawOrder = 3, Color = new Rgba(1, 0, 0, 0.01f) });
         var lockIcon = root.Add(new PictureNode("lockIcon", "ui/lock") { Size = new Vector2(40, 40), DrawOrder = 4, Active = false });

@@ -71,11 +71,14 @@ public static class GameScene
         fit.fullScreen.Add(gameUI);
         var top = gameUI.Add(new Node("top") { Anchor = new Vector2(0.5f, 1) });
         var bottom = gameUI.Add(new Node("bottom") { Anchor = new Vector2(0.5f, 0) });
+        fit.top = top;
+        fit.bottom = bottom;
         var tableNode = gameUI.Add(new Node("table"));
 
         top.Add(new ShapeNode("top_band", ShapeKind.Rectangle)
         {
-            Size = new Vector2(4000, 170), Position = new Vector2(0, -60), Color = Palette.Night.WithAlpha(0.55f), DrawOrder = -1,
+            // Reaches far above the edge, so a top group lowered on a tall window leaves no seam.
+            Size = new Vector2(4000, 1146), Position = new Vector2(0, 427), Color = Palette.Night.WithAlpha(0.55f), DrawOrder = -1,
         });
         top.Add(new ShapeNode("top_rule", ShapeKind.Rectangle)
         {
@@ -90,6 +93,10 @@ public static class GameScene
             uielements.Add(new UIelement { var = power, datanim = bar });
         }
 
+        tableNode.Add(new ShapeNode("question_back", ShapeKind.RoundedRectangle)
+        {
+            Position = layout.questionPos, Size = layout.questionSize + new Vector2(30, 16), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.5f), DrawOrder = -1,
+        });
         var question = tableNode.Add(new TextNode("question")
         {
             Position = layout.questionPos,
@@ -109,7 +116,7 @@ public static class GameScene
 
         bottom.Add(new ShapeNode("bottom_band", ShapeKind.Rectangle)
         {
-            Size = new Vector2(4000, 210), Position = new Vector2(0, 80), Color = Palette.Night.WithAlpha(0.55f), DrawOrder = -1,
+            Size = new Vector2(4000, 1186), Position = new Vector2(0, 186 - 593), Color = Palette.Night.WithAlpha(0.55f), DrawOrder = -1,
         });
         bottom.Add(new ShapeNode("bottom_rule", ShapeKind.Rectangle)
         {
@@ -183,7 +190,8 @@ public static class GameScene
         var back = root.Add(new Node("backdrop") { DrawOrder = -100 });
         var fill = back.Add(new ShapeNode("backdrop_fill", ShapeKind.Rectangle) { Color = Palette.DeepWine });
         fit.fullScreen.Add(fill);
-        back.Add(new PictureNode("backdrop_room", "sides/defaut") { Size = new Vector2(600 * 1.2f, 1080 * 1.2f), Color = new Rgba(0.62f, 0.6f, 0.6f, 1) });
+        var room = back.Add(new PictureNode("backdrop_room", "sides/defaut") { Size = new Vector2(600, 1080), PreserveAspect = false, Color = new Rgba(0.62f, 0.6f, 0.6f, 1) });
+        fit.cover.Add((room, new Vector2(600, 1080)));
         back.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(760, 900), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
         back.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(520, 620), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
     }

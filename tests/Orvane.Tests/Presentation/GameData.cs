@@ -48,7 +48,7 @@ internal static class GameData
         "thematic;card;id;bearer;sign;weight;lockturn;conditions;question;override_yes;override_no;answer_yes;answer_no;yes_custom;no_custom;custom;load_custom;yes_church;no_church;yes_kingdom;no_kingdom;yes_people;no_people;yes_economy;no_economy\n"
         + "court;tithe;1;chamberlain;;1;;;The bishop asks for a tithe.;Pay him;Refuse;;;;;;;10;-30;;;;;;\n"
         + "court;harvest;2;chamberlain;;1;;;The harvest is in, Majesty.;Feast;Store it;;;;;;;;;;;5;-5;-5;5\n"
-        + "deaths;death_sermon;3;end>sermon;;max;;church<1;The sermon never ends, and neither do you.;;;;;;;;;;;;;;;;";
+        + "deaths;death_sermon;3;end>church_0;;max;;church<1;The sermon never ends, and neither do you.;;;;;;;;;;;;;;;;";
 
     private static readonly Lazy<string> Shared = new(() => Build(Path.Combine(Path.GetTempPath(), "orvane-screen-data")));
 
