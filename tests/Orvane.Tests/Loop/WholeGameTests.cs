@@ -1,4 +1,5 @@
 using Orvane.Core;
+using Orvane.Platform;
 using Orvane.Simulation;
 
 namespace Orvane.Tests.Loop;
@@ -22,7 +23,6 @@ public class WholeGameTests
     public void A_seeded_game_runs_from_new_game_through_several_queens_to_gameover()
     {
         HeadlessGame g = HeadlessGame.InTemp(Dynasty, seed: 7).Load();
-        var random = new Random(3);
         var queens = new List<string>();
         var deaths = new List<string>();
         int reignsStarted = 1;
@@ -40,7 +40,7 @@ public class WholeGameTests
             if (!g.UntilCard()) continue;
             if (g.game.cardSc == g.cardViews.intercaleSc && g.game.card == null) mementoSeen = true;
             if (!queens.Contains(g.game.title)) queens.Add(g.game.title);
-            g.Answer(random.Next(2) == 0 ? -1 : 1);
+            g.Answer(Utils.RandInt(0, 2) == 0 ? -1 : 1);
             g.host.Step();
         }
         Assert.Equal(GameStates.gameover, g.State);
