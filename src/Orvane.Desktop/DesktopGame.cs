@@ -85,12 +85,17 @@ public static class DesktopGame
             return 2;
         }
 
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"orvane: no window can be opened: {problem}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, "Orvane");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("orvane: no window could be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+            Console.Error.WriteLine("orvane: no window could be opened on the display " + Environment.GetEnvironmentVariable("DISPLAY"));
             return 1;
         }
         try

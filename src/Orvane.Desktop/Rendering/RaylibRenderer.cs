@@ -116,7 +116,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(t);
         TextLayout.Settings settings = TextLayout.From(t);
         LayoutCache cache = layouts.GetOrCreateValue(t);
-        if (cache.Block == null || !ReferenceEquals(cache.Text, t.Text) && cache.Text != t.Text || cache.Settings != settings)
+        if (cache.Block == null || cache.Text != t.Text || cache.Settings != settings)
         {
             Fonts.Prepare(t.Text, t.Bold);
             cache.Text = t.Text;
@@ -130,6 +130,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(t.Text)) return;
         TextBlock block = LayoutOf(t);
+        Fonts.NoteDrawnSize(block.EmSize * MathF.Sqrt(MathF.Abs(toPixel.GetDeterminant())));
         (Vector2 min, Vector2 size) = t.LocalRect;
         float top = min.Y + size.Y;
         float em = block.EmSize;
@@ -138,7 +139,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             FontAtlas? atlas = Fonts.AtlasFor(g.Codepoint, g.Style);
             if (atlas == null || !atlas.TryGet(g.Codepoint, out Rectangle rec, out GlyphInfo info) || rec.Width <= 0) continue;
             FontFace face = atlas.Face;
-            float k = em * FontSet.EmsPerAtlasPixel(face);
+            float k = em * FontSet.EmsPerAtlasPixel(atlas);
             const float pad = FontAtlas.Padding;
             float lineTop = g.Baseline - face.Ascent * em;
             float gx = g.X + (info.OffsetX - pad) * k;

@@ -9,8 +9,9 @@ namespace Orvane.Desktop.Text;
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixel size the glyphs are rasterised at; drawing scales them.</summary>
+    /// <summary>Pixel sizes the glyphs are rasterised at; drawing scales them. Big screens get the larger.</summary>
     public const int BaseSize = 64;
+    public const int LargeSize = 96;
     public const int Padding = 4;
 
     private readonly HashSet<int> wanted = [];
@@ -26,16 +27,26 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     public FontFace Face { get; }
+    /// <summary>The pixel size of the current atlas (raylib fits ascent plus descent into it).</summary>
+    public int PixelSize { get; private set; } = BaseSize;
     public bool Broken { get; private set; }
     public int GlyphCount => index.Count;
     public uint TextureId => font.Texture.Id;
 
     public void Want(int codepoint)
     {
-        if (!index.ContainsKey(codepoint) && wanted.Add(codepoint)) dirty = true;
+        if (wanted.Add(codepoint)) dirty = true;
     }
 
     public bool Has(int codepoint) => index.ContainsKey(codepoint);
+
+    /// <summary>Rasterises every glyph again at another size on the next update.</summary>
+    public void Resize(int pixelSize)
+    {
+        if (pixelSize == PixelSize) return;
+        PixelSize = pixelSize;
+        if (wanted.Count > 0) dirty = true;
+    }
 
     /// <summary>Rebuilds the atlas when characters were added since the last build.</summary>
     public void Update()
@@ -48,7 +59,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         fixed (byte* data = fileData)
         fixed (int* cp = cps)
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(data, fileData.Length, BaseSize, cp, cps.Length, FontType.Default);
+            GlyphInfo* glyphs = Raylib.LoadFontData(data, fileData.Length, PixelSize, cp, cps.Length, FontType.Default);
             if (glyphs == null)
             {
                 Broken = true;
@@ -56,11 +67,11 @@ internal sealed unsafe class FontAtlas : IDisposable
                 return;
             }
             Rectangle* recs = null;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, Padding, 0);
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, PixelSize, Padding, 0);
             Raylib.ImageAlphaPremultiply(ref atlas);
             fresh = new Font
             {
-                BaseSize = BaseSize,
+                BaseSize = PixelSize,
                 GlyphCount = cps.Length,
                 GlyphPadding = Padding,
                 Glyphs = glyphs,

@@ -14,6 +14,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     private readonly FontAtlas[] atlases;
     private readonly HashSet<int> missing = [];
     private readonly HashSet<string> prepared = new(StringComparer.Ordinal);
+    private bool large;
 
     public FontSet(FontCatalog catalog)
     {
@@ -58,7 +59,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
         FontAtlas a = atlases[face];
         if (!a.TryGet(codepoint, out Rectangle rec, out GlyphInfo info)) return 0.5f;
         float px = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
-        return px * EmsPerAtlasPixel(a.Face);
+        return px * EmsPerAtlasPixel(a);
     }
 
     internal FontAtlas? AtlasFor(int codepoint, FontStyle style)
@@ -68,7 +69,22 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     }
 
     /// <summary>raylib fits ascent plus descent into the pixel size; this gives ems per atlas pixel.</summary>
-    internal static float EmsPerAtlasPixel(FontFace face) => (face.Ascent + face.Descent) / FontAtlas.BaseSize;
+    internal static float EmsPerAtlasPixel(FontAtlas atlas) => (atlas.Face.Ascent + atlas.Face.Descent) / atlas.PixelSize;
+
+    /// <summary>
+    /// Told the pixel size of each text drawn; once text is drawn well above the atlas size (a big
+    /// screen), every atlas is rasterised again at the larger size so it stays sharp.
+    /// </summary>
+    public void NoteDrawnSize(float emPixels)
+    {
+        if (large || emPixels < FontAtlas.BaseSize * 1.2f) return;
+        large = true;
+        foreach (FontAtlas a in atlases)
+        {
+            a.Resize(FontAtlas.LargeSize);
+            a.Update();
+        }
+    }
 
     public void Dispose()
     {

@@ -6,13 +6,13 @@ using Orvane.Platform.Nodes;
 namespace Orvane.Demo;
 
 /// <summary>
-/// Runs the demo card: keeps the backdrop over the whole canvas, sways the card, turns the gauge, and
+/// Runs the demo card: keeps the backdrop over the whole canvas (side space in landscape included), sways the card, turns the gauge, and
 /// rings the bell on Space (or a click, or the pad's south button) with a ripple on the card.
 /// </summary>
 public sealed class DemoAct : Behaviour
 {
     private readonly DemoSettings settings;
-    private readonly Node backdrop;
+    private readonly Node[] backdrop;
     private readonly Node card;
     private readonly ShapeNode gauge;
     private readonly ShapeNode ripple;
@@ -20,7 +20,7 @@ public sealed class DemoAct : Behaviour
     private AudioClip? bell;
     private float rippleAge = float.MaxValue;
 
-    public DemoAct(DemoSettings settings, Node backdrop, Node card, ShapeNode gauge, ShapeNode ripple)
+    public DemoAct(DemoSettings settings, Node[] backdrop, Node card, ShapeNode gauge, ShapeNode ripple)
     {
         this.settings = settings;
         this.backdrop = backdrop;
@@ -42,7 +42,7 @@ public sealed class DemoAct : Behaviour
 
     protected override void Update()
     {
-        backdrop.Size = Host.Screen.CanvasSize;
+        foreach (Node n in backdrop) n.Size = Host.Screen.CanvasSize;
         float t = (float)Clock.Time;
         card.Rotation = settings.SwayDegrees * MathF.Sin(t * 0.9f);
         gauge.FillAmount = t % settings.GaugePeriod / settings.GaugePeriod;

@@ -24,11 +24,10 @@ public static class DemoScene
         ArgumentNullException.ThrowIfNull(s);
         Node root = scene.Root;
 
-        // The backdrop's colour would tint the glows too (colours multiply down the tree): they are siblings.
+        // Pictures and shapes are tinted by their parents' colours, so the backdrop's parts are siblings.
         var backdrop = root.Add(new Node("backdrop") { DrawOrder = -10 });
         var fill = backdrop.Add(new ShapeNode("backdrop_fill") { Size = new Vector2(600, 1000), Color = s.Background });
-        backdrop.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(900, 1100), Color = s.Glow.WithAlpha(0.35f) });
-        backdrop.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(600, 820), Color = s.Glow.WithAlpha(0.35f) });
+        var light = backdrop.Add(new PictureNode("backdrop_light", s.Backdrop) { Size = new Vector2(600, 1000), PreserveAspect = false });
 
         root.Add(new TextNode("title", s.Title)
         {
@@ -85,6 +84,6 @@ public static class DemoScene
             Position = new Vector2(0, -455), Size = new Vector2(560, 40), FontSize = 22, Color = s.Parchment.WithAlpha(0.75f),
         });
 
-        root.AddBehaviour(new DemoAct(s, fill, card, gauge, ripple));
+        root.AddBehaviour(new DemoAct(s, [fill, light], card, gauge, ripple));
     }
 }

@@ -9,7 +9,6 @@ public sealed record DemoSettings
     public const string SceneName = "demo";
 
     public Rgba Background { get; init; } = Rgba.FromHex("#2a1a1c")!.Value;
-    public Rgba Glow { get; init; } = Rgba.FromHex("#5a2f2a")!.Value;
     public Rgba Gold { get; init; } = Rgba.FromHex("#d9b45a")!.Value;
     public Rgba Parchment { get; init; } = Rgba.FromHex("#f1e6cc")!.Value;
     public Rgba CardEdge { get; init; } = Rgba.FromHex("#b08a4e")!.Value;
@@ -32,6 +31,7 @@ public sealed record DemoSettings
     public float SwayDegrees { get; init; } = 1.2f;
 
     public string Portrait { get; init; } = "demo/steward";
+    public string Backdrop { get; init; } = "demo/backdrop";
     public string Title { get; init; } = "ORVANE";
     public string Name { get; init; } = "The Steward";
     public string Hint { get; init; } = "Space rings the bell";

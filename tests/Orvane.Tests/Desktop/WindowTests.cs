@@ -74,9 +74,11 @@ public class WindowTests
     [InlineData(0, "--screenshot FILE", "--help")]
     [InlineData(3, "'simulate' is not available yet", "simulate")]
     [InlineData(2, "usage: contact-sheet", "contact-sheet")]
+    [InlineData(1, "no window can be opened", "--frames", "1", "--mute")]
     public void CommandLineAnswersWithoutAWindow(int exitCode, string says, params string[] args)
     {
-        GameProcess.Result r = GameProcess.Run(null, args);
+        string dir = Path.Combine(Path.GetTempPath(), "orvane-cli-" + Guid.NewGuid().ToString("N"));
+        GameProcess.Result r = GameProcess.Run(null, [.. args, "--config-dir", Path.Combine(dir, "c"), "--data-dir", Path.Combine(dir, "d")]);
         Assert.Equal(exitCode, r.ExitCode);
         Assert.Contains(says, r.Output + r.Errors, StringComparison.Ordinal);
     }
