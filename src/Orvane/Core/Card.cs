@@ -37,4 +37,25 @@ public class Card
     public Card()
     {
     }
+
+    /// <summary>
+    /// Builds a card from a sheet row, each cell read as its column's name says. The delimiter is
+    /// not used: the cells come already cut. lastid names the row before for the broken-row notice.
+    /// </summary>
+    public Card(string[] cells, string[] header, char dele, IReadOnlyDictionary<string, string[]>? translation, int lastid)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        ArgumentNullException.ThrowIfNull(header);
+        _ = dele;
+        CardReader.FillCard(this, cells, header, translation, lastid, CardReader.Active);
+    }
+
+    /// <summary>Card text markup: "&lt;*" ... "*&gt;" shows in red; under the Asian layout "+" breaks the line.</summary>
+    public static string TreatText(string? text, bool asiaLayout = false)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        string treated = text.Replace("<*", "<color=#e2081e>", StringComparison.Ordinal)
+            .Replace("*>", "</color>", StringComparison.Ordinal);
+        return asiaLayout ? treated.Replace("+", "\n", StringComparison.Ordinal) : treated;
+    }
 }

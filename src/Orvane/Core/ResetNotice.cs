@@ -1,0 +1,23 @@
+namespace Orvane.Core;
+
+/// <summary>A reset offer with no dialog behind it: prints each offer on the console and keeps it.</summary>
+public sealed class ResetNotice : IResetOffer
+{
+    private readonly List<string> offers = [];
+    private readonly bool print;
+
+    public ResetNotice(bool print = true)
+    {
+        this.print = print;
+    }
+
+    /// <summary>The offers made so far, as "reset" or "reset all" followed by the text when there is one.</summary>
+    public IReadOnlyList<string> Offers => offers;
+
+    public void OfferReset(bool all, string? overridetxt)
+    {
+        string line = (all ? "reset all" : "reset") + (string.IsNullOrEmpty(overridetxt) ? "" : ": " + overridetxt);
+        offers.Add(line);
+        if (print) Console.WriteLine(line);
+    }
+}
