@@ -1,0 +1,8 @@
+namespace Orvane.Tests.Save;
+
+public enum SampleHue
+{
+    red,
+    green,
+    blue,
+}
