@@ -262,6 +262,22 @@ public class CardReader
         return name == "_" ? "_" + id : name.Length == 0 ? id : name;
     }
 
+    /// <summary>
+    /// A header name without its answer prefix: "yes_" marks the right answer, "no_" (or no prefix)
+    /// the left one. Only names of four or more characters lose a prefix.
+    /// </summary>
+    public static string ColumnName(string header, out bool yes)
+    {
+        ArgumentNullException.ThrowIfNull(header);
+        yes = false;
+        if (header.Length >= 4 && header.StartsWith("yes_", StringComparison.Ordinal))
+        {
+            yes = true;
+            return header[4..];
+        }
+        return header.Length >= 4 && header.StartsWith("no_", StringComparison.Ordinal) ? header[3..] : header;
+    }
+
     /// <summary>Builds one card from its row, as the column names say.</summary>
     internal static void FillCard(Card card, string[] cells, string[] header, IReadOnlyDictionary<string, string[]>? translation,
         int lastid, CardReader? reader, int line = 0)
@@ -277,17 +293,7 @@ public class CardReader
             {
                 column = header[j];
                 string cell = j < cells.Length ? cells[j] ?? "" : "";
-                string name = column;
-                bool yes = false;
-                if (name.Length >= 4 && name.StartsWith("yes_", StringComparison.Ordinal))
-                {
-                    name = name[4..];
-                    yes = true;
-                }
-                else if (name.Length >= 4 && name.StartsWith("no_", StringComparison.Ordinal))
-                {
-                    name = name[3..];
-                }
+                string name = ColumnName(column, out bool yes);
                 List<Outcome> answer = yes ? card.yes_outcomes : card.no_outcomes;
 
                 switch (name)

@@ -96,14 +96,7 @@ public class Outcome
         {
             // Each further ">" puts the card one year later; a bare ">" names the row below.
             variable = Variables.chain;
-            string rest = term;
-            int removals = 0;
-            while (rest.Contains('>'))
-            {
-                rest = rest[1..];
-                removals++;
-            }
-            value = removals - 1;
+            value = ChainDelay(term, out string rest);
             custom_name = rest.Length > 0 ? rest : Expression.NextName;
             return;
         }
@@ -175,6 +168,23 @@ public class Outcome
             for (int i = 0; i < terms.Count; i++) list.Add(new Outcome(terms[i], a > 0 && i == 0));
         }
         return list;
+    }
+
+    /// <summary>
+    /// For a chain term (first character "&gt;"): strips the first character while the term still holds
+    /// a "&gt;", gives the years of delay (removals - 1) and the card name left (empty: the next row).
+    /// </summary>
+    public static int ChainDelay(string term, out string rest)
+    {
+        ArgumentNullException.ThrowIfNull(term);
+        rest = term;
+        int removals = 0;
+        while (rest.Contains('>'))
+        {
+            rest = rest[1..];
+            removals++;
+        }
+        return removals - 1;
     }
 
     // A run of signs at the end counts only after a name of six or more characters, so the

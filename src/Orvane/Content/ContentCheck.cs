@@ -1,0 +1,52 @@
+using Orvane.Core;
+
+namespace Orvane.Content;
+
+/// <summary>
+/// Reads every sheet of a built data folder through the game's own readers, and looks for what
+/// the readers accept but the game cannot use. Each kind of content adds its checker here.
+/// </summary>
+public static class ContentCheck
+{
+    public static readonly List<IContentChecker> Checkers =
+    [
+        new CardSheetCheck(),
+        new CardTranslationCheck(),
+    ];
+
+    /// <summary>Every problem every checker finds, in checker order, each checker's by sheet and line.</summary>
+    public static List<ContentProblem> Run(string dataDir) => Run(dataDir, Checkers);
+
+    public static List<ContentProblem> Run(string dataDir, IEnumerable<IContentChecker> checkers)
+    {
+        ArgumentNullException.ThrowIfNull(checkers);
+        var context = new ContentCheckContext(dataDir);
+        var problems = new List<ContentProblem>();
+
+        // The readers publish themselves and register names with a running controller; a check
+        // must leave whatever game is running exactly as it found it.
+        CardReader? reader = CardReader.diff;
+        ISheetRegistry? controller = SheetRegistry.controller;
+        SheetRegistry.controller = null;
+        try
+        {
+            foreach (IContentChecker checker in checkers)
+            {
+                try
+                {
+                    problems.AddRange(checker.Check(context).OrderBy(p => p.Sheet, StringComparer.Ordinal).ThenBy(p => p.Line));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or SheetFormatException or FormatException)
+                {
+                    problems.Add(new ContentProblem(checker.Name, 0, null, null, "the check could not finish: " + e.Message, null));
+                }
+            }
+        }
+        finally
+        {
+            CardReader.diff = reader;
+            SheetRegistry.controller = controller;
+        }
+        return problems;
+    }
+}

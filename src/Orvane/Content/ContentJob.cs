@@ -1,0 +1,22 @@
+namespace Orvane.Content;
+
+/// <summary>
+/// One data file to make: its path under the data folder ('/' separated), the source files it is
+/// made from (full paths), and how to make its bytes from them.
+/// </summary>
+public sealed class ContentJob
+{
+    public ContentJob(string output, IReadOnlyList<string> inputs, Func<byte[]> make)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(inputs);
+        ArgumentNullException.ThrowIfNull(make);
+        Output = output;
+        Inputs = inputs;
+        Make = make;
+    }
+
+    public string Output { get; }
+    public IReadOnlyList<string> Inputs { get; }
+    public Func<byte[]> Make { get; }
+}
