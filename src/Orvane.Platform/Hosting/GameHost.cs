@@ -1,3 +1,4 @@
+using Orvane.Platform.Audio;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Scenes;
@@ -30,6 +31,8 @@ public class GameHost
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; } = new();
     public Screen Screen { get; } = new();
+    /// <summary>The game's mixer; the window feeds the sound device from it, the headless host advances it.</summary>
+    public Mixer Mixer { get; } = new();
     public GamePaths Paths { get; }
     public ResourceStore Resources { get; }
     public Preferences Preferences { get; }

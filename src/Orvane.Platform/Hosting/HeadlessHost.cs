@@ -37,6 +37,7 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < frames; i++)
         {
             Frame(FrameTime, script.Clone());
+            Mixer.Advance(FrameTime);
             script.TypedText = "";
             script.Scroll = 0;
             // A touch that began or ended is reported once in that phase.
