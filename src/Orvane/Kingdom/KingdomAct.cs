@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orvane.Core;
+using Orvane.Core.Save;
 using Orvane.Objectives;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
@@ -115,6 +116,20 @@ public sealed class KingdomAct : Behaviour
     public void LoadReignRecords(List<Reign>? saved)
     {
         reignRecords = saved ?? [];
+    }
+
+    /// <summary>The controller's save handler: the record carries this very list.</summary>
+    public void SaveReignRecords(Game save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        save.reignRecords = SaveReignRecords();
+    }
+
+    /// <summary>The controller's load handler.</summary>
+    public void LoadReignRecords(Game save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        LoadReignRecords(save.reignRecords);
     }
 
     public void LoadOldReignRecords(string name)

@@ -208,7 +208,7 @@ public sealed class KingdomActTests
         List<Reign> saved = ki.SaveReignRecords();
         Assert.Same(ki.reignRecords, saved);
         Assert.Equal(1007, saved[0].end);
-        ki.LoadReignRecords(null);
+        ki.LoadReignRecords((List<Reign>?)null);
         Assert.Empty(ki.reignRecords);
         ki.LoadOldReignRecords("game");
         Assert.Empty(ki.reignRecords);

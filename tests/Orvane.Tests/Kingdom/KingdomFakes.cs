@@ -131,6 +131,9 @@ internal static class KingdomTexts
                 break;
         }
         Put("nomemory", "no memory");
+        Put("isgone", "The dynasty is no more.");
+        Put("isdead", "The queen is dead.");
+        Put("highscore_stats", "No queen ruled longer!");
         Put("highscore_label", "", "STILL REIGNING");
         Put("objective_stats", "", "objectives");
         Put("endcard_stats", "", "deaths");
