@@ -152,10 +152,15 @@ internal sealed class CardSheetLint
 
     private void LintMarkup(int line, string id, string column, string text)
     {
+        if (MarkupProblem(text) is string problem) Report(line, id, column, problem, "close every \"<*\" with \"*>\"");
+    }
+
+    /// <summary>What is wrong with a text's red parts, or null when every "&lt;*" has its "*&gt;".</summary>
+    public static string? MarkupProblem(string text)
+    {
         int opens = Count(text, "<*");
         int closes = Count(text, "*>");
-        if (opens != closes)
-            Report(line, id, column, $"the text opens {opens} red part(s) with \"<*\" and closes {closes} with \"*>\"", "close every \"<*\" with \"*>\"");
+        return opens == closes ? null : $"the text opens {opens} red part(s) with \"<*\" and closes {closes} with \"*>\"";
     }
 
     private void LintBearer(int line, string id, string column, string cell)
@@ -222,7 +227,9 @@ internal sealed class CardSheetLint
                 Report(line, id, column, $"the bound \"{pieces[1]}\" of \"{term}\" is not a number, so it counts as 0", "write a number with \".\" as the decimal point");
             return;
         }
-        if (term.Contains('!', StringComparison.Ordinal) && !term.StartsWith('!'))
+        if (term is "!" or "!nb_")
+            Report(line, id, column, $"\"{term}\" names no variable", "write the name after the \"!\", as !met_owl");
+        else if (term.Contains('!', StringComparison.Ordinal) && !term.StartsWith('!'))
             Report(line, id, column, $"\"{term}\": the \"!\" is not at the start, yet the first character is dropped", "write ! before the name, as !name");
     }
 
@@ -251,7 +258,8 @@ internal sealed class CardSheetLint
         }
         catch (SheetFormatException e)
         {
-            Report(line, id, column, e.Problem + ", and the reader stops there", e.Fix, stops: true);
+            string hint = term.Length > 4 ? NameHints.DidYouMean(term[4..], BearerNames) : "";
+            Report(line, id, column, e.Problem + ", and the reader stops there" + hint, e.Fix, stops: true);
             return;
         }
 

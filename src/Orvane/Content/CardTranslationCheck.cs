@@ -78,6 +78,11 @@ public sealed class CardTranslationCheck : IContentChecker
                 problems.Add(new ContentProblem(sheet, k + 1, key, "id", $"the key {key} is already given on line {earlier}", "give each card id one row"));
             else
                 keys[key] = k + 1;
+            for (int j = 0; j < header.Length; j++)
+            {
+                if (j != idColumn && CardSheetLint.MarkupProblem(cells[j]) is string problem)
+                    problems.Add(new ContentProblem(sheet, k + 1, key, header[j], problem, "close every \"<*\" with \"*>\""));
+            }
             if (cards != null && !cardIds.Contains(key))
                 problems.Add(new ContentProblem(sheet, k + 1, key, "id", $"no card row has the id \"{key}\"", "translate the ids of the card sheet"));
         }

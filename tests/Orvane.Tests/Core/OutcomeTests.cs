@@ -10,6 +10,8 @@ public class OutcomeTests
     [InlineData("church++", Variables.church, null, 2f, Bearers.none)]
     [InlineData("people--", Variables.people, null, -2f, Bearers.none)]
     [InlineData("nb_visits+", Variables.custom, "nb_visits", 1f, Bearers.none)]
+    [InlineData("nb_kills+", Variables.custom, "nb_kills", 1f, Bearers.none)]
+    [InlineData("nb_kills---", Variables.custom, "nb_kills", -3f, Bearers.none)]
     [InlineData("nb_k+", Variables.custom, "nb_k+", 0f, Bearers.none)]
     [InlineData("abcdef+x", Variables.custom, "abcdef+x", 0f, Bearers.none)]
     [InlineData("half-moon", Variables.custom, "half-moon", 0f, Bearers.none)]

@@ -1,0 +1,8 @@
+namespace Orvane.Core.Standins;
+
+public sealed class ModalsStandin : IModals
+{
+    public int destroyed;
+
+    public void DestroyModals() => destroyed++;
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using Orvane.Core;
+using Orvane.Platform.Nodes;
+using Orvane.Platform.Routines;
+
+namespace Orvane.Presentation;
+
+/// <summary>
+/// One power's bar: it previews the change the leaning answer would make, clamped so the power stays
+/// within 0..100, and after the decision its resolved value becomes the power. This is the bar's
+/// logic; the drawing reads dataShown, addShown, labelText and danger.
+/// </summary>
+public class DataAnim : Behaviour
+{
+    public int dataReal = 50;
+    public int dataShown = 50;
+    /// <summary>The pending preview amount, already clamped.</summary>
+    public int addReal;
+    public int addShown;
+    public bool isLock;
+    public bool isMoving;
+    /// <summary>Every preview of this bar shows as a question mark.</summary>
+    public bool stayHidden;
+    public bool isGauge = true;
+    /// <summary>The preview label is in view.</summary>
+    public bool isVisible;
+    /// <summary>What the preview label reads: "+5", "-3", "?" or "".</summary>
+    public string labelText = "";
+    /// <summary>The fill and frame show their colours (false: whitened during the memento).</summary>
+    public bool colored = true;
+    /// <summary>Strength of the skull, 0 hidden to 1 opaque.</summary>
+    public float danger;
+
+    protected override void Awake() => SwitchGauge(true);
+
+    /// <summary>Loads a value into the bar, as when the powers are loaded at a reign start.</summary>
+    public void SetData(int value)
+    {
+        dataReal = dataShown = value;
+        danger = 0;
+    }
+
+    public void SetAdd(int value, DataDisplay effect)
+    {
+        dataShown = dataReal;
+        danger = 0;
+        if (!IsActiveAndEnabled) return;
+        if (dataReal + value <= 0) value = -dataReal;
+        else if (dataReal + value >= 100) value = 100 - dataReal;
+        if (value == 0 || isLock)
+        {
+            addReal = 0;
+            HideLabel();
+            return;
+        }
+        isVisible = true;
+        switch (effect)
+        {
+            case DataDisplay.none or DataDisplay.moving when !stayHidden:
+                StopCounting();
+                addReal = addShown = value;
+                labelText = Signed(value);
+                break;
+            case DataDisplay.hidden:
+            case DataDisplay.none or DataDisplay.moving:
+                StopCounting();
+                addReal = addShown = value;
+                labelText = "?";
+                break;
+            default:
+                // A locked preview shows the label but leaves nothing pending: an earlier amount
+                // must not be resolved behind a preview that announced none.
+                addReal = 0;
+                labelText = "";
+                break;
+        }
+    }
+
+    /// <summary>Commits the pending preview and returns the bar's new value.</summary>
+    public int ResolveAddition()
+    {
+        StopCounting();
+        if (addReal == 0) return dataReal;
+        if (!isLock) dataReal += addReal;
+        StartRoutine("Exchange", Exchange());
+        return dataReal;
+    }
+
+    public void Lock()
+    {
+        isLock = true;
+    }
+
+    public void UnLock()
+    {
+        isLock = false;
+    }
+
+    public void SwitchGauge(bool doit) => isGauge = doit;
+
+    public void ShowDataCol(bool yes) => colored = yes;
+
+    public void UpdateDanger()
+    {
+        if (isLock) return;
+        float v = dataReal;
+        float strength = v < 10 ? (10 - v) / 10f : v > 90 ? (v - 90) / 10f : 0f;
+        danger = Math.Clamp(strength, 0f, 1f);
+    }
+
+    private IEnumerator Exchange()
+    {
+        addReal = 0;
+        StartRoutine("CountValue", CountValue());
+        yield return StartRoutine("CountLabel", CountLabel());
+        HideLabel();
+    }
+
+    private IEnumerator CountValue()
+    {
+        yield return null;
+        while (dataShown != dataReal)
+        {
+            dataShown += Math.Sign(dataReal - dataShown);
+            yield return Wait.Seconds(8 * Clock.DeltaTime / (Math.Abs(dataShown - dataReal) + 1));
+        }
+    }
+
+    private IEnumerator CountLabel()
+    {
+        if (addShown == addReal) yield break;
+        yield return Wait.Seconds(0.2f);
+        while (addShown != addReal)
+        {
+            addShown += Math.Sign(addReal - addShown);
+            if (labelText != "?") labelText = Signed(addShown);
+            yield return Wait.Seconds(12 * Clock.DeltaTime / (Math.Abs(addShown - addReal) + 1));
+        }
+    }
+
+    private void StopCounting()
+    {
+        StopRoutine("Exchange");
+        StopRoutine("CountValue");
+        StopRoutine("CountLabel");
+    }
+
+    private void HideLabel()
+    {
+        isVisible = false;
+        addShown = 0;
+        labelText = "";
+    }
+
+    private static string Signed(int value) =>
+        (value > 0 ? "+" : "") + value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Core.Scene;
+using Orvane.Core.Standins;
+using Orvane.Platform;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Storage;
+using Orvane.Text;
+
+namespace Orvane.Simulation;
+
+/// <summary>
+/// A game scene without a window: the controller with its stand-ins on a headless host, fed either
+/// with the data folder's sheets or with a sheet given as text. Used by the simulator and the tests.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const string SceneName = "orvane_headless";
+
+    public HeadlessHost host;
+    public GameAct game = null!;
+    public readonly GameSceneSettings settings;
+    public KingdomStandin kingdom = null!;
+    public SocialStandin social = null!;
+    public GameViewsStandin gameViews = null!;
+    public CardViewsStandin cardViews = null!;
+    public AudioStandin audio = null!;
+    public readonly CardReader reader;
+
+    private readonly Action<GameAct>? wire;
+
+    /// <param name="host">The host to run on.</param>
+    /// <param name="sheet">The card sheet as text; null reads "texts/cards" from the data folder.</param>
+    /// <param name="settings">The scene's settings; null takes the shipped ones.</param>
+    /// <param name="wire">Called on each new controller before it wakes, to swap components in.</param>
+    public HeadlessGame(HeadlessHost host, string? sheet = null, GameSceneSettings? settings = null, Action<GameAct>? wire = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        this.host = host;
+        this.settings = settings ?? GameSceneSettings.Default();
+        this.wire = wire;
+        reader = new CardReader(host.Resources) { resetOffer = new ResetNotice(print: false) };
+        if (sheet != null) reader.tempCards[CardReader.CardsSheet] = sheet;
+        if (!host.Scenes.Has(SceneName)) host.Scenes.Register(SceneName, Build);
+    }
+
+    /// <summary>A game on a throw-away data folder, seeded.</summary>
+    public static HeadlessGame InTemp(string? sheet, int seed, GameSceneSettings? settings = null, string? resourcesRoot = null,
+        Action<GameAct>? wire = null)
+    {
+        string root = resourcesRoot ?? Path.Combine(Path.GetTempPath(), "orvane-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        HeadlessHost host = HeadlessHost.InTemp(root, seed);
+        return new HeadlessGame(host, sheet, settings, wire);
+    }
+
+    /// <summary>Loads the game scene; the controller starts (new game or saved one) on the next frame.</summary>
+    public HeadlessGame Load()
+    {
+        CardReader.diff = reader;
+        host.Scenes.LoadNow(SceneName);
+        return this;
+    }
+
+    private void Build(Platform.Scenes.Scene scene)
+    {
+        CardReader.diff = reader;
+        kingdom = new KingdomStandin();
+        social = new SocialStandin();
+        gameViews = new GameViewsStandin();
+        cardViews = new CardViewsStandin();
+        audio = new AudioStandin(host.Resources);
+        game = new GameAct(settings, host.Resources)
+        {
+            scKi = kingdom,
+            social = social,
+            gameViews = gameViews,
+            views = cardViews,
+            jukebox = audio,
+            reader = reader,
+        };
+        wire?.Invoke(game);
+        scene.Root.Add(new Platform.Nodes.Node("game")).AddBehaviour(game);
+    }
+
+    public GameStates State => game.state;
+
+    /// <summary>Steps until a card waits for an answer (or the reign is over); false when nothing came.</summary>
+    public bool UntilCard(int maxFrames = 60 * 30) =>
+        host.StepUntil(() => game.state is GameStates.interaction or GameStates.interreign or GameStates.gameover or GameStates.restart, maxFrames)
+        && game.state == GameStates.interaction;
+
+    /// <summary>Leans the card to a side (-1 left, 1 right) and lets go, as the slide does.</summary>
+    public void Answer(int side)
+    {
+        if (game.state != GameStates.interaction)
+            throw new InvalidOperationException($"no card waits for an answer: the game is in {game.state}");
+        game.StartSlide(new Vector2(side * 0.5f, 0));
+        game.UpdateSlide(new Vector2(side * 0.5f, 0));
+        game.ValidSlide(side * 0.5f);
+    }
+
+    /// <summary>Waits for the card, answers it, and waits for the next one. The name of the card answered.</summary>
+    public string Play(int side)
+    {
+        if (!UntilCard()) throw new InvalidOperationException($"no card came: the game is in {game.state}");
+        string name = game.card?.name ?? "(interlude)";
+        Answer(side);
+        host.Step();
+        return name;
+    }
+
+    /// <summary>From the inter-reign view, the player leaves the chronicle and the next reign starts.</summary>
+    public void NextReign()
+    {
+        if (game.state is not (GameStates.interreign or GameStates.restart))
+            throw new InvalidOperationException($"not between two queens: the game is in {game.state}");
+        game.StartReign();
+        host.StepUntil(() => game.state is not (GameStates.interreign or GameStates.restart));
+    }
+
+    /// <summary>Installs a text component on a data folder holding the text table.</summary>
+    public static SpeechAct? MakeText(ResourceStore resources, Preferences prefs)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.HasText(SpeechAct.TablePath)) return null;
+        var text = new SpeechAct(resources, new PreferenceText(prefs));
+        text.CheckLang();
+        return text;
+    }
+
+    private sealed class PreferenceText(Preferences prefs) : ITextPreferences
+    {
+        public bool HasKey(string key) => prefs.HasKey(key);
+        public string GetString(string key) => prefs.GetString(key);
+        public void SetString(string key, string value) => prefs.SetString(key, value);
+    }
+}
