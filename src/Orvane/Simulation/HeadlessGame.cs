@@ -124,15 +124,8 @@ public sealed class HeadlessGame
     {
         ArgumentNullException.ThrowIfNull(resources);
         if (!resources.HasText(SpeechAct.TablePath)) return null;
-        var text = new SpeechAct(resources, new PreferenceText(prefs));
+        var text = new SpeechAct(resources, prefs, () => DeviceLanguage.Locale(Environment.GetEnvironmentVariable));
         text.CheckLang();
         return text;
-    }
-
-    private sealed class PreferenceText(Preferences prefs) : ITextPreferences
-    {
-        public bool HasKey(string key) => prefs.HasKey(key);
-        public string GetString(string key) => prefs.GetString(key);
-        public void SetString(string key, string value) => prefs.SetString(key, value);
     }
 }
