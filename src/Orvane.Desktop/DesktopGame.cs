@@ -1,0 +1,131 @@
+using System.Globalization;
+using Orvane.Demo;
+using Orvane.Desktop.Audio;
+using Orvane.Desktop.Input;
+using Orvane.Desktop.Rendering;
+using Orvane.Desktop.Text;
+using Orvane.Platform;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Storage;
+using Raylib_cs;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// The window and its frame loop: read the devices, run one frame of the game (which draws through the
+/// renderer), top up the sound device, show the frame. F11 and Alt+Enter switch full screen.
+/// </summary>
+public static class DesktopGame
+{
+    /// <summary>The folder the game reads its resources from: "data" beside the executable.</summary>
+    public static string ResourceFolder => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>Registers every scene the executable can start on.</summary>
+    public static void RegisterScenes(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        DemoScene.Register(host.Scenes);
+    }
+
+    public static int Run(GameOptions o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        GamePaths paths = GamePaths.FromEnvironment(o.ConfigDir, o.DataDir);
+        var resources = new ResourceStore(ResourceFolder);
+        if (!Directory.Exists(resources.Root))
+            Console.WriteLine($"resources: no data folder at {resources.Root}; pictures and texts will be missing");
+
+        using FontCatalog fonts = FontCatalog.Load();
+        if (fonts.Missing.Count > 0)
+            Console.WriteLine($"fonts: not found: {string.Join(", ", fonts.Missing)} (Debian packages {FontCatalog.Packages})");
+
+        var platform = new DesktopPlatform();
+        var host = new GameHost(paths, resources, platform);
+        if (o.Seed is int seed) Utils.Seed(seed);
+        if (o.Language != null) host.Preferences.SetString("language", o.Language);
+        RegisterScenes(host);
+        string start = o.Scene ?? DemoSettings.SceneName;
+        if (!host.Scenes.Has(start))
+        {
+            Console.Error.WriteLine($"orvane: no scene named '{start}'; known: {string.Join(", ", host.Scenes.Names)}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, "Orvane");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("orvane: no window could be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(240, 400);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
+            Raylib.SetTargetFPS(60);
+            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            using var renderer = new RaylibRenderer(resources, fonts, platform.Log);
+            host.Renderer = renderer;
+            using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute);
+            var input = new RaylibInput();
+            host.Scenes.LoadNow(start);
+
+            int frames = 0;
+            bool shot = false;
+            while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                    || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+                    Raylib.ToggleBorderlessWindowed();
+
+                host.Screen.SetPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                var frame = input.Read(host.Screen);
+                double dt = Raylib.GetFrameTime();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                host.Frame(dt, frame);
+                audio.Pump(dt);
+                frames++;
+                bool last = o.Frames is int n && frames >= n;
+                if (last && o.Screenshot != null)
+                {
+                    Screenshot(o.Screenshot);
+                    shot = true;
+                }
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+
+            if (o.Screenshot != null && !shot)
+            {
+                // The window was closed: draw the scene once more to keep its last look.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Render(host.Roots(), host.Screen);
+                Screenshot(o.Screenshot);
+                Raylib.EndDrawing();
+            }
+            if (renderer.Fonts.MissingCodepoints.Count > 0)
+                Console.WriteLine("text: no installed font draws " + string.Join(" ", renderer.Fonts.MissingCodepoints.Order().Select(c => string.Create(CultureInfo.InvariantCulture, $"U+{c:X4}"))));
+            host.Renderer = null;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Screenshot(string file)
+    {
+        string full = Path.GetFullPath(file);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir != null) Directory.CreateDirectory(dir);
+        Image img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        Console.WriteLine(ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");
+    }
+}

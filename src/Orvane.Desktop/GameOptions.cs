@@ -1,0 +1,22 @@
+namespace Orvane.Desktop;
+
+/// <summary>What the command line asked of a play session.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 900;
+
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? DataDir { get; init; }
+    public string? ConfigDir { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Language { get; init; }
+    public string? Scene { get; init; }
+    public bool Mute { get; init; }
+    public bool Help { get; init; }
+}

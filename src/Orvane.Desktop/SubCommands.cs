@@ -1,0 +1,34 @@
+namespace Orvane.Desktop;
+
+/// <summary>
+/// Tools reached through the game's executable (`orvane check`, ...). A command whose tool has not
+/// been built into this executable yet says so instead of failing.
+/// </summary>
+public static class SubCommands
+{
+    public sealed record Command(string Name, string Summary, Func<string[], int>? Run);
+
+    public static readonly IReadOnlyList<Command> All =
+    [
+        new("check", "read every sheet, text and picture of the content and list the problems", null),
+        new("simulate", "play many games headless and report what happened", null),
+        new("contact-sheet", "draw every picture side by side into one image", null),
+    ];
+
+    public static Command? Find(string name) => All.FirstOrDefault(c => c.Name == name);
+
+    /// <summary>Runs the command; its exit code, or 3 when it is not available yet.</summary>
+    public static int Run(Command command, string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        if (command.Run == null)
+        {
+            Console.Error.WriteLine($"orvane: '{command.Name}' is not available yet");
+            return 3;
+        }
+        return command.Run(args);
+    }
+
+    public static string Listing() =>
+        string.Join(Environment.NewLine, All.Select(c => $"  {c.Name,-20} {c.Summary}{(c.Run == null ? " (not available yet)" : "")}"));
+}
