@@ -25,6 +25,7 @@ public static class DesktopGame
     {
         ArgumentNullException.ThrowIfNull(host);
         DemoScene.Register(host.Scenes);
+        Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
     }
 
     public static int Run(GameOptions o)

@@ -147,6 +147,9 @@ public static class ChronicleViews
             // Neighbours alternate tones; the count restarts with every build of the ring.
             if (chrono.scReignArcs.Count == 0) count = 0;
             c.yearColor = count++ % 2 == 0 ? s.arcEven : s.arcOdd;
+            c.mainColor = c.yearColor;
+            c.focusColor = s.arcFocus;
+            c.hiddenColor = s.arcHidden;
             return c;
         };
         next.GetBehaviour<UiButton>()!.OnClick += () => chrono.input?.TapAction();
@@ -160,7 +163,7 @@ public static class ChronicleViews
         // The pivot lies well below the text, so turning the text swings it along a drum.
         Size = new Vector2(120, 50),
         Pivot = new Vector2(0.5f, -1.6f),
-        Position = new Vector2(0, -92),
+        Position = new Vector2(0, -108),
         FontSize = size,
         Bold = true,
         Wrap = false,
@@ -169,7 +172,10 @@ public static class ChronicleViews
 
     private static Node MenuButton(string name, string label, Vector2 at, ChronicleSettings s)
     {
-        var b = new ShapeNode(name, ShapeKind.RoundedRectangle) { Position = at, Size = new Vector2(190, 56), CornerRadius = 14, Color = s.wine, HitTarget = true };
+        // The colour of a node tints its children, so the face and the label are siblings under a plain node.
+        var b = new Node(name) { Position = at, Size = new Vector2(190, 56), HitTarget = true };
+        b.Add(new ShapeNode("face", ShapeKind.RoundedRectangle) { Size = new Vector2(190, 56), CornerRadius = 14, Color = s.wine });
+        b.Add(new ShapeNode("rim", ShapeKind.RoundedRectangle) { Size = new Vector2(190, 56), CornerRadius = 14, Outline = 2, Color = s.gold.WithAlpha(0.7f) });
         b.Add(new TextNode("label", label) { Size = new Vector2(180, 50), FontSize = 24, Color = s.parchment, BestFit = true, Wrap = false });
         b.AddBehaviour(new UiButton());
         return b;

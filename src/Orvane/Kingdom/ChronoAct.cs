@@ -288,7 +288,8 @@ public sealed class ChronoAct : Behaviour
     private ChronoCirc PlaceSegment()
     {
         Node ring = reignRingParent ?? mainReign ?? Node;
-        ChronoCirc c = reignPrefab != null ? reignPrefab(ring) : ChronicleViews.BuildSegment(ring);
+        if (reignPrefab != null) return reignPrefab(ring);
+        ChronoCirc c = ChronicleViews.BuildSegment(ring);
         c.yearColor = segmentYearColor;
         c.focusColor = segmentFocusColor;
         c.hiddenColor = segmentHiddenColor;

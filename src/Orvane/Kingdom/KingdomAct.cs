@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Core.Save;
+using Orvane.Core.Standins;
 using Orvane.Objectives;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
@@ -14,7 +15,7 @@ namespace Orvane.Kingdom;
 /// Keeps the record of every queen of the dynasty and the discoveries of the current reign, and drives the
 /// kingdom panel: four progress bars, the markers of new discoveries and the table of the longest reigns.
 /// </summary>
-public sealed class KingdomAct : Behaviour
+public sealed class KingdomAct : Behaviour, IKingdomPanel
 {
     public static KingdomAct? diff;
 
@@ -53,10 +54,59 @@ public sealed class KingdomAct : Behaviour
         FillSignsOrder();
     }
 
+    private GameAct? subscribed;
+
+    /// <summary>Hangs the save and load handlers on the controller's events; once per controller.</summary>
+    public void Subscribe(GameAct controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        if (ReferenceEquals(subscribed, controller)) return;
+        Unsubscribe();
+        subscribed = controller;
+        controller.OnSave += OnGameSave;
+        controller.OnLoad += OnGameLoad;
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribed == null) return;
+        subscribed.OnSave -= OnGameSave;
+        subscribed.OnLoad -= OnGameLoad;
+        subscribed = null;
+    }
+
+    protected override void Start()
+    {
+        FillSignsOrder();
+        if (GameAct.diff is GameAct g) Subscribe(g);
+    }
+
     protected override void OnDestroy()
     {
         if (diff == this) diff = null;
+        Unsubscribe();
     }
+
+    private void OnGameSave(object save)
+    {
+        if (save is Game g) SaveReignRecords(g);
+    }
+
+    private void OnGameLoad(object save)
+    {
+        if (save is Game g) LoadReignRecords(g);
+    }
+
+    // The controller's view of the panel.
+    void IKingdomPanel.FinishReign(int nend, string nendcard) => FinishReign(nend, nendcard);
+    void IKingdomPanel.SetCurrentNick(string nick, string id) => SetCurrentNick(nick, id);
+    void IKingdomPanel.AddAchieve(string nam, Orvane.Core.Standins.AchieveTypes typ) => AddAchieve(nam, (AchieveTypes)(int)typ);
+
+    IReadOnlyList<ReignRecord> IKingdomPanel.GetReignRecordsWithCurrent() =>
+        [.. reignRecords.Select(r => new ReignRecord
+        {
+            name = r.name ?? "", nick = r.nick ?? "", endCard = r.endCard ?? "", isDead = r.isDead, start = r.start, end = r.end, sign = r.sign,
+        })];
 
     public void FillSignsOrder()
     {
