@@ -37,17 +37,12 @@ public sealed class ChronicleSettings
     public List<Credit> credits =
     [
         Line("credits_game", "Orvane", Signs.capricorn),
-        Line("credits_design", "The Orvane workshop", Signs.sagittarius),
-        Line("credits_code", "The Orvane workshop", Signs.scorpio),
-        Line("credits_pictures", "The Orvane workshop", Signs.libra),
-        Line("credits_words", "The Orvane workshop", Signs.virgo),
-        Line("credits_music", "The Orvane workshop", Signs.leo),
-        Line("credits_voices", "The Orvane workshop", Signs.cancer),
-        Line("credits_translation", "The Orvane workshop", Signs.gemini),
-        Line("credits_tests", "Every queen who fell", Signs.taurus),
-        Line("credits_thanks", "Everyone who played", Signs.aries),
-        Line("credits_dynasty", "Long may she reign", Signs.pisces),
-        Line("credits_end", "Fin", Signs.aquarius),
+        Line("credits_made", "The Orvane workshop", Signs.sagittarius),
+        Line("credits_pictures", "Drawn and played by the workshop", Signs.scorpio),
+        Line("credits_thanks", "Every queen who fell", Signs.libra),
+        Line("credits_thanks", "Everyone who played", Signs.virgo),
+        Line("credits_dynasty", "Long may she reign", Signs.leo),
+        Line("credits_end", "Orvane", Signs.cancer),
     ];
 
     private static Credit Line(string name, string credit, Signs sign) => new() { name = name, credit = credit, sign = sign };
