@@ -102,9 +102,17 @@ public sealed class ChronoAct : Behaviour
         }
     }
 
+    /// <summary>Text keys of the two prompts under the ring.</summary>
+    public string restartKey = "chrono_restart", newkingKey = "chrono_newking";
+
     protected override void OnEnable()
     {
         Wake();
+        if (Speech is SpeechAct sp)
+        {
+            if (restartTxt != null) restartTxt.Text = sp.GetSceneText(restartKey);
+            if (newkingTxt != null) newkingTxt.Text = sp.GetSceneText(newkingKey);
+        }
         FillSigns();
         for (int i = 0; i < 12; i++)
             if (signsImg[i] is Node img) FadeTo(img, normalColor, 0.3f, "fadesign" + i.ToString(CultureInfo.InvariantCulture));
