@@ -336,7 +336,7 @@ def robe(colour, trim=None):
 
 # --- the royal family ---------------------------------------------------
 
-@face('king')
+@face('king', up=0.25, lat=0.3)
 def king(mood):
     gold, gold2 = '#e8b83a', '#c4922a'
     return human(mood, 'rose', '#7a2f35', robe('#b3293a'), collar=ermine(),
@@ -349,7 +349,7 @@ def king(mood):
                  mouth_dy=4)
 
 
-@face('prince')
+@face('prince', up=0.35, lat=0.4)
 def prince(mood):
     return human(mood, 'fair', '#3b5a8c', robe('#2f6fb0') + [P('M150,288 L200,340 L250,288 L240,284 L200,322 L160,284 Z', '#e8b83a')],
                  hair_front=[P('M138,176 C126,92 196,80 210,88 C236,84 276,104 262,176 C256,144 248,130 230,124 C214,136 190,134 178,122 C160,130 146,146 138,176 Z', '#e3b552')],
@@ -357,7 +357,7 @@ def prince(mood):
                  cheeks=CHEEK)
 
 
-@face('princess')
+@face('princess', up=0.35, lat=0.4)
 def princess(mood):
     hair = '#8a4b2a'
     return human(mood, 'fair', '#9c4f78', robe('#e07aa8') + [P('M120,300 Q200,350 280,300 L280,310 Q200,362 120,310 Z', '#f6f1e7')],
@@ -376,7 +376,7 @@ def frprincess(mood):
                  lip='#a8324a', cheeks=CHEEK)
 
 
-@face('mother')
+@face('mother', up=0.2, lat=0.3)
 def mother(mood):
     return human(mood, 'rose', '#4a3a5e', robe('#5d3f7a'),
                  behind=[P('M126,150 C120,80 280,80 274,150 L290,330 L110,330 Z', '#f4efe6')],
@@ -395,11 +395,11 @@ def father(mood):
                  beard=[P('M150,190 C150,262 186,282 200,282 C214,282 250,262 250,190 C240,220 226,226 200,226 C174,226 160,220 150,190 Z', grey),
                         P('M174,204 Q200,192 226,204 Q214,214 200,207 Q186,214 174,204 Z', grey)],
                  brow=grey,
-                 hat=[P('M134,140 C134,80 266,80 266,140 C266,150 134,150 134,140 Z', '#7a5a3a'), R(132, 128, 136, 22, '#a9875e', rx=10)],
+                 hat=[G([P('M134,140 C134,80 266,80 266,140 C266,150 134,150 134,140 Z', '#7a5a3a'), R(132, 128, 136, 22, '#a9875e', rx=10)], transform='translate(0,-16)')],
                  mouth_dy=6)
 
 
-@face('lover')
+@face('lover', up=0.3, lat=0.4)
 def lover(mood):
     hair = '#2e1e1a'
     return human(
@@ -410,7 +410,7 @@ def lover(mood):
         front=[C(262, 140, 10, '#d8283f'), C(256, 134, 5, '#f05a6a')])
 
 
-@face('bastard')
+@face('bastard', up=0.35, lat=0.45)
 def bastard(mood):
     hair = '#8c5a2b'
     spikes = P('M136,182 L130,140 L146,146 L140,110 L160,122 L164,92 L182,112 L196,84 L208,110 L226,88 L234,116 L254,104 L252,136 L268,134 L262,184 '
@@ -423,7 +423,7 @@ def bastard(mood):
 
 # --- the household ------------------------------------------------------
 
-@face('handmaid')
+@face('handmaid', up=0.35, lat=0.45)
 def handmaid(mood):
     hair = '#6b3f22'
     return human(mood, 'rose', '#8a6f52', [shoulders('#4d5f7a'), P('M130,300 Q200,330 270,300 L260,400 L140,400 Z', '#f4efe6')],
@@ -433,7 +433,7 @@ def handmaid(mood):
                  cheeks=CHEEK)
 
 
-@face('handmaid2')
+@face('handmaid2', up=0.35, lat=0.45)
 def handmaid2(mood):
     hair = '#e0b860'
     return human(mood, 'fair', '#5e7a4a', [shoulders('#b24a3a'), P('M150,290 L200,330 L250,290 Z', '#f4efe6')],
@@ -445,7 +445,7 @@ def handmaid2(mood):
                  cheeks=CHEEK)
 
 
-@face('chamberlain')
+@face('chamberlain', up=0.25, lat=0.3)
 def chamberlain(mood):
     return human(
         mood, 'pale', '#4a4e5e', [shoulders('#2b2d3a'), P('M130,300 Q200,350 270,300', 'none', stroke='#e8b83a', stroke_width=7),
@@ -459,7 +459,7 @@ def chamberlain(mood):
 
 # --- the court -----------------------------------------------------------
 
-@face('comtesse', mood='sly')
+@face('comtesse', mood='sly', up=0.3, lat=0.4)
 def comtesse(mood):
     wig = '#eeeaf2'
     return human(mood, 'pale', '#7a3f5a', [shoulders('#8fb8d8'), P('M130,292 Q200,340 270,292 L262,312 Q200,352 138,312 Z', '#f4efe6')],
@@ -515,12 +515,12 @@ def hunter(mood):
     return human(mood, 'tan', '#6e7f4a', [shoulders(green), L('M100,400 L300,288', '#7a4e2a', 7), L('M110,310 Q180,230 290,262', '#8a5e34', 4)],
                  behind=[L('M110,310 Q70,190 150,110', '#8a5e34', 8), L('M150,110 L110,310', '#e8dcc4', 2)],
                  hair_front=[cap('#a06a3a', 176)],
-                 hat=[P('M132,140 C140,80 230,70 290,120 L250,128 C230,112 180,110 150,140 Z', dark), P('M128,140 L296,120 L286,134 L134,150 Z', green),
-                      P('M250,120 C270,70 300,50 320,40 C300,70 280,100 262,124 Z', '#c8323a')],
+                 hat=[G([P('M132,140 C140,80 230,70 290,120 L250,128 C230,112 180,110 150,140 Z', dark), P('M128,140 L296,120 L286,134 L134,150 Z', green),
+                      P('M250,120 C270,70 300,50 320,40 C300,70 280,100 262,124 Z', '#c8323a')], transform='translate(0,-12)')],
                  beard=[P('M160,212 C170,246 230,246 240,212 C230,232 170,232 160,212 Z', '#a06a3a')])
 
 
-@face('judge', mood='angry')
+@face('judge', mood='angry', up=0.2, lat=0.25)
 def judge(mood):
     wig = '#ebe6dc'
     curls = [C(x, y, 16, wig) for x, y in ((136, 150), (132, 182), (132, 214), (136, 246), (264, 150), (268, 182), (268, 214), (264, 246))]
@@ -563,7 +563,7 @@ def nobleman(mood):
                  mouth_dy=4)
 
 
-@face('nun')
+@face('nun', up=0.25, lat=0.3)
 def nun(mood):
     return human(mood, 'pale', '#4a4e56', [shoulders('#1f2026')],
                  behind=[P('M120,160 C110,70 290,70 280,160 L300,360 L100,360 Z', '#1f2026')],
@@ -607,7 +607,7 @@ def alchemist(mood):
                  brow=grey, mouth_dy=2)
 
 
-@face('tutor')
+@face('tutor', up=0.3, lat=0.4)
 def tutor(mood):
     return human(mood, 'fair', '#6a5a4a', [shoulders('#2b2b3a'), R(230, 320, 70, 52, '#8a3a2a', rx=4), R(236, 326, 58, 40, '#f4efe6', rx=2)],
                  collar=[P('M172,282 L200,310 L228,282 L236,296 L200,322 L164,296 Z', '#f4efe6')],
@@ -617,7 +617,7 @@ def tutor(mood):
                              L('M190,166 L210,166', '#8a6a3a', 2.5)])
 
 
-@face('vampire', mood='sly')
+@face('vampire', mood='sly', up=0.2, lat=0.3)
 def vampire(mood):
     hair = '#151218'
     return human(mood, 'pale', '#3a1a2a', [shoulders('#151218'), P('M200,290 L180,400 L220,400 Z', '#8a1020')],
@@ -628,7 +628,7 @@ def vampire(mood):
                  brow=hair, lip='#5a1020', nose=True)
 
 
-@face('witch', mood='sly')
+@face('witch', mood='sly', up=0.3, lat=0.4)
 def witch(mood):
     hair = '#9a9aa0'
     return human(mood, ('#c8cfa8', '#a8b088'), '#3a4a3a', [shoulders('#2b2a36')],
@@ -638,7 +638,7 @@ def witch(mood):
                  nose=False)
 
 
-@face('archbishop', mood='angry')
+@face('archbishop', mood='angry', up=0.2, lat=0.25)
 def archbishop(mood):
     gold = '#e8b83a'
     return human(mood, 'rose', '#5e6672', [shoulders('#e9e4da'), P('M160,282 L150,400 L190,400 L196,290 Z M240,282 L250,400 L210,400 L204,290 Z', gold),
@@ -656,13 +656,13 @@ def merchant(mood):
                                             P('M200,278 L200,400', 'none', stroke='#e8b83a', stroke_width=4),
                                             P('M90,350 C90,320 130,320 130,350 C130,380 90,380 90,350 Z', '#c4922a'), L('M96,330 L124,330', '#8a6a2a', 3)],
                  head_shape='M142,170 C142,110 258,110 258,170 C262,230 236,246 200,246 C164,246 138,230 142,170 Z',
-                 hat=[P('M132,140 C100,120 110,60 170,64 C200,40 260,50 270,90 C300,100 300,136 268,140 Z', '#b8402a'), R(134, 124, 132, 22, '#8a2a1a', rx=10),
-                      P('M268,130 C300,150 310,200 290,240 C280,200 270,170 262,146 Z', '#b8402a')],
+                 hat=[G([P('M132,140 C100,120 110,60 170,64 C200,40 260,50 270,90 C300,100 300,136 268,140 Z', '#b8402a'), R(134, 124, 132, 22, '#8a2a1a', rx=10),
+                      P('M268,130 C300,150 310,200 290,240 C280,200 270,170 262,146 Z', '#b8402a')], transform='translate(0,-10)')],
                  beard=[P('M176,204 Q200,196 224,204 Q214,208 200,206 Q186,208 176,204 Z', '#4a3020')],
                  cheeks=CHEEK, mouth_dy=6)
 
 
-@face('banker', mood='sly')
+@face('banker', mood='sly', up=0.25, lat=0.3)
 def banker(mood):
     return human(mood, 'rose', '#3a4a3a', [shoulders('#1f2a22'), P('M120,300 Q200,350 280,300', 'none', stroke='#e8b83a', stroke_width=5),
                                            R(236, 318, 64, 76, '#6a4a2a', rx=4), R(242, 326, 52, 60, '#8a6a3a', rx=2), R(236, 346, 64, 8, '#c4922a')],
@@ -688,7 +688,7 @@ def farmer(mood):
     return human(mood, 'tan', '#7a8a4a', [shoulders('#8a6a3a'), R(130, 300, 14, 100, '#5a8a3a'), R(256, 300, 14, 100, '#5a8a3a')],
                  behind=[L('M320,400 L320,150', '#7a5a32', 7), L('M300,150 L300,110 M320,150 L320,104 M340,150 L340,110 M298,150 L342,150', '#9a9aa4', 5)],
                  hair_front=[cap('#7a4a22', 172)],
-                 hat=[E(200, 122, 110, 22, '#e6c46a'), P('M148,124 C148,78 252,78 252,124 Z', '#e6c46a'), R(148, 108, 104, 12, '#b8402a')],
+                 hat=[G([E(200, 122, 110, 22, '#e6c46a'), P('M148,124 C148,78 252,78 252,124 Z', '#e6c46a'), R(148, 108, 104, 12, '#b8402a')], transform='translate(0,-8)')],
                  cheeks=CHEEK, face_items=[L('M200,178 Q212,184 210,194', INK, 2, opacity=0.3)])
 
 
@@ -711,7 +711,7 @@ def explorer(mood):
                  mouth_dy=8)
 
 
-@face('general', mood='angry')
+@face('general', mood='angry', up=0.2, lat=0.3)
 def general(mood):
     gold = '#e8b83a'
     return human(mood, 'rose', '#4a4a5a', [shoulders('#2f3f7a'), P('M60,330 C80,300 120,292 140,296 L140,318 C110,316 80,326 60,346 Z M340,330 C320,300 280,292 260,296 L260,318 C290,316 320,326 340,346 Z', gold),
@@ -787,8 +787,9 @@ def cow(mood):
     items = [P('M70,400 C80,300 140,270 200,270 C260,270 320,300 330,400 Z', white), P('M90,360 C110,320 150,330 140,370 C130,400 96,400 90,360 Z', black),
              L('M150,120 C120,110 110,80 124,64', '#e8dcc0', 12), L('M250,120 C280,110 290,80 276,64', '#e8dcc0', 12),
              E(124, 150, 32, 14, white, transform='rotate(-20 124 150)'), E(276, 150, 32, 14, white, transform='rotate(20 276 150)'),
-             P('M150,130 C150,96 250,96 250,130 L244,230 L156,230 Z', white),
-             P('M210,104 C240,100 252,130 248,160 C232,170 212,150 210,104 Z', black),
+             P('M138,142 C136,94 264,94 262,142 C264,184 252,212 246,234 L154,234 C148,212 136,184 138,142 Z', white),
+             P('M184,104 Q192,88 200,100 Q208,86 216,104 Q200,112 184,104 Z', '#c8b8a0'),
+             P('M214,102 C244,98 262,126 258,160 C240,170 216,150 214,102 Z', black),
              E(200, 238, 56, 38, pink), E(182, 236, 7, 9, '#b8707a'), E(218, 236, 7, 9, '#b8707a'),
              L(shift_path(b1, -6, 8), INK, 4), L(shift_path(b2, 6, 8), INK, 4),
              R(184, 280, 32, 30, '#e8b83a', rx=8), L('M200,270 L200,282', '#c4922a', 4)]

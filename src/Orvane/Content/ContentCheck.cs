@@ -12,6 +12,7 @@ public static class ContentCheck
     [
         new CardSheetCheck(),
         new CardTranslationCheck(),
+        new PictureCheck(),
     ];
 
     /// <summary>Every problem every checker finds, in checker order, each checker's by sheet and line.</summary>

@@ -57,7 +57,7 @@ public sealed class ContentCheckTests : IDisposable
         { "cards", "add_judge", "add_jugde", ["cards line 5 id 4 column \"yes_custom\"", "\"jugde\" is no bearer", "did you mean \"judge\""] },
         { "cards", "del_frog", "del_frgo", ["cards line 5 id 4 column \"no_custom\"", "does nothing"] },
         { "cards", "mus_alchemist", "mus_alchemy", ["cards line 9 id 8 column \"load_custom\""] },
-        { "cards", "end>sermon", "end", ["cards line 31 id 30 column \"bearer\"", "without a variation"] },
+        { "cards", "end>church_0", "end", ["cards line 31 id 30 column \"bearer\"", "without a variation"] },
         { "cards", ";5;frog;", ";4;frog;", ["cards line 6 id 4 column \"id\"", "already used on line 5"] },
         { "cards", ";leo;", ";lion;", ["cards line 11 id 10 column \"sign\""] },
         { "cards", ";1.5;4;", ";1,5;4;", ["cards line 9 id 8 column \"weight\""] },

@@ -287,4 +287,38 @@ public sealed class CardReaderTests : IDisposable
         reader.UpdateCards([saved], false, false);
         Assert.Equal(expected, saved.nextturn);
     }
+
+    [Fact]
+    public void A_mangled_sheet_either_reads_or_stops_with_a_sheet_error()
+    {
+        // Stray signs and lost characters anywhere: the start-up code counts on nothing else escaping.
+        const string sheet = "thematic;card;id;bearer;weight;lockturn;conditions;question;yes_custom;no_custom;load_custom;yes_church\n" +
+            "x;a;1;king>crowned;max;del;has_cat and church>50 or <;Hello <*you*>;>b and church+;!met_owl or >>c;mus_cat;5?15\n" +
+            "x;_;2;end>plague;1.5;reign;!nb_ducks and no_cat>2;Bye;add_cat and nb_ducks++;del_dog;mus_stop;7*\n" +
+            "x;c;3;owl;;3;see_owl;Q;>;destroy;;lock";
+        var random = new Random(7);
+        const string signs = ";>\n<!+-?*_ =%a0";
+        for (int round = 0; round < 2000; round++)
+        {
+            var text = new StringBuilder(sheet);
+            for (int m = random.Next(1, 6); m > 0; m--)
+            {
+                int at = random.Next(text.Length);
+                if (random.Next(2) == 0) text.Remove(at, 1);
+                else text.Insert(at, signs[random.Next(signs.Length)]);
+            }
+            var reader = new CardReader { resetOffer = notices };
+            reader.tempCards["cards"] = text.ToString();
+            try
+            {
+                reader.GetCards(false, false);
+                reader.GetCards(true, false);
+                reader.GetCards(false, true);
+            }
+            catch (SheetFormatException e)
+            {
+                Assert.True(e.Line > 0, e.Message);
+            }
+        }
+    }
 }
