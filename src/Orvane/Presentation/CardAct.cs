@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Core;
+using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 
@@ -11,7 +12,7 @@ namespace Orvane.Presentation;
 /// tells it which answer leans and throws it off the table; the card shows the answer band and fades
 /// the answer texts. Every kind of card (portrait, interlude, death) derives from it.
 /// </summary>
-public class CardAct : Behaviour
+public class CardAct : Behaviour, ICardView
 {
     /// <summary>The park position between uses.</summary>
     public static readonly Vector2 ParkPos = new(0, -1000);
@@ -49,6 +50,8 @@ public class CardAct : Behaviour
 
     public bool InUse => cardGraphics?.Active ?? false;
 
+    public Vector2 Position => mytrans.Position;
+
     protected override void Awake()
     {
         mytrans = Node;
@@ -65,6 +68,10 @@ public class CardAct : Behaviour
     public virtual void ReactToItem(Node item) { }
 
     public virtual void StopReacting() { }
+
+    /// <summary>A card without a portrait takes a character's card as a plain one.</summary>
+    public virtual void InitCharacCard(string yesText, string noText, string question, int id, int decision, bool noanim) =>
+        InitCard(yesText, noText, question, decision);
 
     public virtual void InitCard(string yesText, string noText, string otherText, int decision)
     {

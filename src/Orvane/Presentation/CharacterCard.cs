@@ -65,7 +65,7 @@ public class CharacterCard : CardAct
 
     public override void Init(Bearer bear) => this.bear = bear;
 
-    public void InitCharacCard(string yesText, string noText, string question, string id, int decision, bool noanim)
+    public override void InitCharacCard(string yesText, string noText, string question, int id, int decision, bool noanim)
     {
         OnInit?.Invoke();
         if (hasEyes)

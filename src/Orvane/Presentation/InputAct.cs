@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Core;
+using Orvane.Core.Standins;
 using Orvane.Frontend;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
@@ -13,7 +14,7 @@ namespace Orvane.Presentation;
 /// gesture for whoever holds the slide focus, offers the one-press action focus, switches between pointer
 /// and menu navigation, detects device changes and offers to quit or to reset.
 /// </summary>
-public sealed partial class InputAct : Behaviour, IResetOffer
+public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
 {
     public static InputAct? diff;
 
@@ -146,6 +147,10 @@ public sealed partial class InputAct : Behaviour, IResetOffer
         if (!allowCumul) return false;
         return curInput is Inputs.keyboard or Inputs.mouse or Inputs.leap or Inputs.none or Inputs.twitch;
     }
+
+    bool IInputFocus.GetSlideFocus(Action<Vector2> update, Action stop, Action<Vector2> start, Action<float> valid,
+        Func<bool, bool>? down, bool allowCumul, float min, float max) =>
+        GetSlideFocus(update, stop, start, v => valid(v.X), down, allowCumul, min, max);
 
     public void RemoveSlideFocus()
     {

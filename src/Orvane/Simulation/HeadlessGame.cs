@@ -4,7 +4,6 @@ using Orvane.Core.Scene;
 using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
-using Orvane.Platform.Storage;
 using Orvane.Text;
 
 namespace Orvane.Simulation;
@@ -80,6 +79,10 @@ public sealed class HeadlessGame
             reader = reader,
         };
         wire?.Invoke(game);
+        // The text component comes first so that names and texts are ready when the game starts;
+        // without a text table the game runs on the bearers' enumeration names.
+        if (host.Resources.HasText(SpeechAct.TablePath)) scene.Root.Add(new Platform.Nodes.Node("text")).AddBehaviour(new SpeechAct());
+        else SpeechAct.diff = null;
         scene.Root.Add(new Platform.Nodes.Node("game")).AddBehaviour(game);
     }
 
@@ -117,15 +120,5 @@ public sealed class HeadlessGame
             throw new InvalidOperationException($"not between two queens: the game is in {game.state}");
         game.StartReign();
         host.StepUntil(() => game.state is not (GameStates.interreign or GameStates.restart));
-    }
-
-    /// <summary>Installs a text component on a data folder holding the text table.</summary>
-    public static SpeechAct? MakeText(ResourceStore resources, Preferences prefs)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.HasText(SpeechAct.TablePath)) return null;
-        var text = new SpeechAct(resources, prefs, () => DeviceLanguage.Locale(Environment.GetEnvironmentVariable));
-        text.CheckLang();
-        return text;
     }
 }
