@@ -9,6 +9,8 @@ public static class ContentSteps
 {
     public static readonly List<IContentStep> Assemblers =
     [
+        new Text.TextTableStep(),
+        new Text.LanguageFileStep(),
     ];
 
     /// <summary>content/texts/**.txt to Base64 text resources; content/pictures/** copied as is.</summary>

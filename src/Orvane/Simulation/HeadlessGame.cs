@@ -40,7 +40,7 @@ public sealed class HeadlessGame
         this.wire = wire;
         reader = new CardReader(host.Resources) { resetOffer = new ResetNotice(print: false) };
         if (sheet != null) reader.tempCards[CardReader.CardsSheet] = sheet;
-        if (!host.Scenes.Has(SceneName)) host.Scenes.Register(SceneName, Build);
+        host.Scenes.Register(SceneName, Build);
     }
 
     /// <summary>A game on a throw-away data folder, seeded.</summary>

@@ -127,7 +127,7 @@ public sealed class SpeechAct : Behaviour
     /// <summary>The form of the key that goes with a count: three Russian forms, or singular and plural.</summary>
     public string GetSceneNum(string name, int num)
     {
-        if (!OtherTexts.TryGetValue(name, out List<string>? entries)) return "";
+        if (!OtherTexts.TryGetValue(name, out List<string>? entries) || entries.Count == 0) return "";
         return entries[CountedForm(lang, entries.Count, num)];
     }
 

@@ -67,11 +67,13 @@ public static class TextKeys
         foreach (Bearers bearer in NamedBearers) yield return bearer.ToString();
     }
 
-    /// <summary>Keys that come with the game's story content rather than with the interface.</summary>
-    public static IEnumerable<string> FromStory(IEnumerable<string> deathIds)
+    /// <summary>Keys the story content calls for: a memento for each death, a description of each regular bearer met.</summary>
+    public static IEnumerable<string> FromStory(IEnumerable<string> deathIds, IEnumerable<Bearers> presenters)
     {
         ArgumentNullException.ThrowIfNull(deathIds);
-        foreach (Bearers bearer in RegularBearers) yield return bearer + "_generic";
+        ArgumentNullException.ThrowIfNull(presenters);
+        var regular = RegularBearers.ToHashSet();
         foreach (string death in deathIds) yield return "memento_" + death;
+        foreach (Bearers bearer in presenters.Where(regular.Contains)) yield return bearer + "_generic";
     }
 }

@@ -130,7 +130,8 @@ public static partial class TextTableAssembler
             }
             table.Append('\n');
         }
-        return table.ToString();
+        // The table ends with its last row, as every sheet does.
+        return table.ToString().TrimEnd('\n');
     }
 
     /// <summary>The table from the folder holding the per-language sources (content/texts/all_i18n).</summary>

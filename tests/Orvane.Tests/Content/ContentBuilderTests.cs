@@ -25,7 +25,7 @@ public sealed class ContentBuilderTests : IDisposable
     public void Texts_become_base64_and_pictures_keep_their_path()
     {
         Write("texts/cards.txt", "\uFEFFh;é\r\nrow;ü\n");
-        Write("texts/fr/menu.txt", "a;b");
+        Write("texts/extra/menu.txt", "a;b");
         Write("pictures/bearers/cat.svg", "<svg/>");
         Write("pictures/end/plague.png", "png bytes");
         Write("pictures/bearers/.cat.svg.swp", "editor junk");
@@ -33,11 +33,11 @@ public sealed class ContentBuilderTests : IDisposable
         var result = ContentBuilder.Build(ContentDir, DataDir);
 
         Assert.Equal("h;é\nrow;ü", Decoded("texts/cards.txt"));
-        Assert.Equal("a;b", Decoded("texts/fr/menu.txt"));
+        Assert.Equal("a;b", Decoded("texts/extra/menu.txt"));
         Assert.Equal("<svg/>", File.ReadAllText(Path.Combine(DataDir, "bearers", "cat.svg")));
         Assert.Equal("png bytes", File.ReadAllText(Path.Combine(DataDir, "end", "plague.png")));
         Assert.False(File.Exists(Path.Combine(DataDir, "bearers", ".cat.svg.swp")));
-        Assert.Equal(["bearers/cat.svg", "end/plague.png", "texts/cards.txt", "texts/fr/menu.txt"], result.Built.Order(StringComparer.Ordinal));
+        Assert.Equal(["bearers/cat.svg", "end/plague.png", "texts/cards.txt", "texts/extra/menu.txt"], result.Built.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Nodes;
 using Orvane.Text;
 
 namespace Orvane.Tests.Text;
@@ -28,6 +30,18 @@ public sealed class SpeechActTests : IDisposable
         Assert.Equal(code, speech.lang);
         Assert.Equal(code, data.Prefs.GetString(SpeechAct.LanguageKey));
         Assert.Same(speech, SpeechAct.diff);
+    }
+
+    [Fact]
+    public void AsSceneComponentItTakesResourcesPreferencesAndDeviceLanguageFromTheHost()
+    {
+        HeadlessHost host = HeadlessHost.InTemp(data.Root);
+        host.Machine.DeviceLanguage = "ru_RU.UTF-8";
+        host.MakeCurrent();
+        SpeechAct speech = new Node("speech").AddBehaviour(new SpeechAct());
+        Assert.Equal("ru", speech.lang);
+        Assert.Equal("ru", host.Preferences.GetString(SpeechAct.LanguageKey));
+        Assert.Equal("года", speech.GetSceneNum("years", 3));
     }
 
     [Fact]

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Orvane.Core;
+using Orvane.Core.Standins;
+using Orvane.Platform;
+using Orvane.Platform.Hosting;
+using Orvane.Presentation;
+
+namespace Orvane.Simulation;
+
+/// <summary>
+/// Plays headless games queen after queen with a simulated player and counts what the authors of
+/// the sheet need to know: how long queens live, how they die, which cards never come up.
+/// </summary>
+public sealed class Simulator
+{
+    /// <summary>Decisions after which a reign counts as stuck (a loop of cards that never dies).</summary>
+    public const int MaxDecisionsPerReign = 1000;
+
+    private readonly HeadlessHost host;
+    private readonly SimulatedPlayer player;
+    private readonly Func<GameAct, IGameStore>? store;
+    private readonly string? sheet;
+    private readonly Random choices;
+    private readonly HashSet<string> shown = new(StringComparer.Ordinal);
+
+    /// <param name="sheet">A card sheet as text instead of the data folder's.</param>
+    public Simulator(HeadlessHost host, SimulatedPlayer player, int seed, Func<GameAct, IGameStore>? store = null, string? sheet = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        this.host = host;
+        this.player = player;
+        this.store = store;
+        this.sheet = sheet;
+        // The player's coin is its own, so that the game's draws stay those of the seed.
+        choices = new Random(seed);
+        host.FrameTime = 0.25;
+    }
+
+    public SimulationReport Run(int queens)
+    {
+        var report = new SimulationReport();
+        var clock = Stopwatch.StartNew();
+        var regular = new HashSet<string>(StringComparer.Ordinal);
+        var hidden = new HashSet<string>(StringComparer.Ordinal);
+        while (report.queens < queens)
+        {
+            HeadlessGame g = NewGame();
+            report.games++;
+            foreach (Card c in g.game.cards) regular.Add(c.name ?? "");
+            foreach (Card c in g.game.hiddenCards) hidden.Add(c.name ?? "");
+            foreach (string d in g.game.endCards)
+                if (!report.knownDeaths.Contains(d)) report.knownDeaths.Add(d);
+            PlayGame(g, report, queens);
+        }
+        clock.Stop();
+        report.seconds = clock.Elapsed.TotalSeconds;
+        report.regularCount = regular.Count;
+        report.hiddenCount = hidden.Count;
+        report.neverShownRegular = regular.Where(n => !shown.Contains(n)).ToList();
+        report.neverShownHidden = hidden.Where(n => !shown.Contains(n)).ToList();
+        return report;
+    }
+
+    private HeadlessGame NewGame()
+    {
+        var g = new HeadlessGame(host, sheet, wire: game =>
+        {
+            if (store != null) game.store = store(game);
+            game.OnRefresh += c => { if (c?.name != null) shown.Add(c.name); };
+        });
+        g.Load();
+        if (!host.StepUntil(() => g.game.state is not (GameStates.none or GameStates.start), 600))
+            throw new InvalidOperationException("the game did not start: " + g.game.state);
+        return g;
+    }
+
+    private void PlayGame(HeadlessGame g, SimulationReport report, int queens)
+    {
+        int reignDecisions = 0;
+        while (report.queens < queens)
+        {
+            GameStates state = g.game.state;
+            if (state is GameStates.interreign or GameStates.gameover or GameStates.restart)
+            {
+                CountDeath(g, report);
+                reignDecisions = 0;
+                if (state == GameStates.gameover)
+                {
+                    report.gamesOver++;
+                    return;
+                }
+                g.NextReign();
+                continue;
+            }
+            if (!g.UntilCard(60 * 60))
+            {
+                if (g.game.state is GameStates.interreign or GameStates.gameover or GameStates.restart) continue;
+                report.problems.Add($"the game stopped in {g.game.state} after card \"{g.game.card?.name}\"; a new game starts");
+                return;
+            }
+            Card? c = g.game.card;
+            if (c?.name != null && c.name.StartsWith("_final_", StringComparison.Ordinal))
+                report.finals[c.name] = report.finals.GetValueOrDefault(c.name) + 1;
+            g.Answer(Choose(g.game));
+            report.decisions++;
+            if (++reignDecisions > MaxDecisionsPerReign)
+            {
+                report.problems.Add($"a reign went past {MaxDecisionsPerReign} cards without a death (last card \"{c?.name}\"); a new game starts");
+                return;
+            }
+            host.Step();
+        }
+    }
+
+    private static void CountDeath(HeadlessGame g, SimulationReport report)
+    {
+        IReadOnlyList<ReignRecord> records = g.kingdom.GetReignRecordsWithCurrent();
+        ReignRecord? dead = g.game.state == GameStates.gameover ? records[^1] : records.Count >= 2 ? records[^2] : null;
+        if (dead == null || !dead.isDead) return;
+        report.queens++;
+        report.years.Add(g.game.lastage);
+        string cause = dead.endCard.Length > 0 ? dead.endCard : "(no death card)";
+        report.deaths[cause] = report.deaths.GetValueOrDefault(cause) + 1;
+    }
+
+    private int Choose(GameAct game)
+    {
+        if (player == SimulatedPlayer.random || game.card == null) return choices.Next(2) == 0 ? -1 : 1;
+        int left = Distance(game, -1);
+        int right = Distance(game, 1);
+        game.HideDecision();
+        if (left == right) return choices.Next(2) == 0 ? -1 : 1;
+        return left < right ? -1 : 1;
+    }
+
+    // How far from 50 the powers would stand after this answer, as its preview shows it.
+    private static int Distance(GameAct game, int side)
+    {
+        game.ShowDec(side, "");
+        int sum = 0;
+        foreach ((_, DataAnim bar) in game.Bars())
+        {
+            int after = bar.dataReal + bar.addReal;
+            sum += Math.Abs(after - 50) + (after is <= 0 or >= 100 ? 1000 : 0);
+        }
+        return sum;
+    }
+}
