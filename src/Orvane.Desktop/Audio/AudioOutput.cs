@@ -32,7 +32,10 @@ internal sealed unsafe class AudioOutput : IDisposable
             Console.WriteLine("audio: muted by --mute; the game runs silent");
             return o;
         }
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Console.WriteLine("audio: no sound device could be opened; the game runs silent");

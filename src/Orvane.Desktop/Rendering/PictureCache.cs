@@ -57,11 +57,10 @@ public sealed class PictureCache : IDisposable
         }
         if (pic == null) return null;
 
-        float longSide = Math.Max(2f, Math.Max(widthPx, heightPx));
-        int bucket = (int)MathF.Ceiling(MathF.Log(longSide) / MathF.Log(SizeStep) - 1e-3f);
+        int bucket = Bucket(Math.Max(widthPx, heightPx));
         if (!textures.TryGetValue((path, bucket), out Entry? e))
         {
-            float side = Math.Min(MaxSide, MathF.Pow(SizeStep, bucket));
+            float side = SideOf(bucket);
             int w, h;
             if (pic.AspectRatio >= 1) { w = (int)MathF.Ceiling(side); h = Math.Max(1, (int)MathF.Ceiling(side / pic.AspectRatio)); }
             else { h = (int)MathF.Ceiling(side); w = Math.Max(1, (int)MathF.Ceiling(side * pic.AspectRatio)); }
@@ -72,6 +71,13 @@ public sealed class PictureCache : IDisposable
         e.LastUsed = frame;
         return e;
     }
+
+    /// <summary>The size step a picture drawn with this long side (pixels) is rasterised at.</summary>
+    public static int Bucket(float longSidePixels) =>
+        (int)MathF.Ceiling(MathF.Log(Math.Max(2f, longSidePixels)) / MathF.Log(SizeStep) - 1e-3f);
+
+    /// <summary>The long side, in pixels, of the raster of a step: at least the drawn size, at most a quarter more.</summary>
+    public static float SideOf(int bucket) => Math.Min(MaxSide, MathF.Pow(SizeStep, bucket));
 
     /// <summary>Called once per frame: frees textures no node has drawn for a while.</summary>
     public void EndFrame()

@@ -5,7 +5,7 @@ namespace Orvane.Desktop.Text;
 /// <summary>
 /// The fonts that cover the game's twelve languages, from Debian's packages: Noto Serif (Latin with the
 /// Turkish letters, Cyrillic) in its four styles, Droid Sans Fallback (Chinese, Japanese kana and kanji)
-/// and Nanum Myeongjo (Hangul). raylib reads single TTF/OTF files only, so no .ttc collection is used.
+/// and Nanum Gothic (Hangul, in a weight that holds up at small sizes). raylib reads single TTF/OTF files only, so no .ttc collection is used.
 /// Each character is drawn with the first face of its style's chain that has a glyph for it.
 /// </summary>
 public sealed class FontCatalog : IDisposable
@@ -81,8 +81,8 @@ public sealed class FontCatalog : IDisposable
         int bold = Add("NotoSerif-Bold.ttf", FontStyle.Bold);
         int boldItalic = Add("NotoSerif-BoldItalic.ttf", FontStyle.BoldItalic);
         int cjk = Add("DroidSansFallbackFull.ttf", FontStyle.Regular, fakeItalic: true, fakeBold: true);
-        int hangul = Add("NanumMyeongjo.ttf", FontStyle.Regular, fakeItalic: true);
-        int hangulBold = Add("NanumMyeongjoBold.ttf", FontStyle.Bold, fakeItalic: true);
+        int hangul = Add("NanumGothic.ttf", FontStyle.Regular, fakeItalic: true);
+        int hangulBold = Add("NanumGothicBold.ttf", FontStyle.Bold, fakeItalic: true);
         // Signs no text face has (arrows, notes, stars) come from DejaVu when it is there; it is not required.
         int symbols = files.ContainsKey("DejaVuSans.ttf") ? Add("DejaVuSans.ttf", FontStyle.Regular, fakeItalic: true, fakeBold: true) : -1;
 

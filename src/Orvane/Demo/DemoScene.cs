@@ -50,15 +50,11 @@ public static class DemoScene
             Size = s.CardSize - new Vector2(20), CornerRadius = s.CardCorner - 8, Outline = 3, Color = s.CardEdge,
         });
 
-        var frame = card.Add(new ShapeNode("portrait_frame", ShapeKind.RoundedRectangle)
-        {
-            Position = new Vector2(0, s.PortraitHeight), Size = s.PortraitSize + new Vector2(40, 20), CornerRadius = 18, Color = s.PortraitBack,
-        });
-        frame.Add(new PictureNode("portrait", s.Portrait) { Position = new Vector2(0, 0), Size = s.PortraitSize });
-        frame.Add(new ShapeNode("portrait_edge", ShapeKind.RoundedRectangle)
-        {
-            Size = frame.Size, CornerRadius = 18, Outline = 3, Color = s.CardEdge,
-        });
+        // A shape's colour would tint the picture laid on it, so the frame's parts are siblings.
+        var frame = card.Add(new Node("portrait_frame") { Position = new Vector2(0, s.PortraitHeight), Size = s.PortraitSize + new Vector2(40, 20) });
+        frame.Add(new ShapeNode("portrait_back", ShapeKind.RoundedRectangle) { Size = frame.Size, CornerRadius = 18, Color = s.PortraitBack });
+        frame.Add(new PictureNode("portrait", s.Portrait) { Size = s.PortraitSize });
+        frame.Add(new ShapeNode("portrait_edge", ShapeKind.RoundedRectangle) { Size = frame.Size, CornerRadius = 18, Outline = 3, Color = s.CardEdge });
 
         float nameY = s.PortraitHeight - frame.Size.Y / 2 - 32;
         card.Add(new TextNode("name", s.Name) { Position = new Vector2(0, nameY), Size = new Vector2(400, 40), FontSize = 30, Bold = true, Color = s.NameColor });

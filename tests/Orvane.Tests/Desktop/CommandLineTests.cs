@@ -1,0 +1,47 @@
+using Orvane.Desktop;
+
+namespace Orvane.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var (o, err) = CommandLine.Parse(["--fullscreen", "--data-dir", "/d", "--config-dir=/c", "--seed", "-7", "--frames", "12",
+            "--screenshot", "out.png", "--lang", "tu", "--scene", "demo", "--size", "800x600", "--mute"]);
+        Assert.Null(err);
+        Assert.NotNull(o);
+        Assert.True(o.Fullscreen);
+        Assert.Equal(("/d", "/c", -7, 12, "out.png", "tu", "demo", 800, 600, true),
+            (o.DataDir, o.ConfigDir, o.Seed, o.Frames, o.Screenshot, o.Language, o.Scene, o.Width, o.Height, o.Mute));
+        Assert.Equal(new GameOptions(), CommandLine.Parse([]).Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("play")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--lang", "xx")]
+    [InlineData("--size", "100")]
+    [InlineData("--data-dir")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--mute=yes")]
+    public void MistakesComeBackAsMessages(params string[] args)
+    {
+        var (o, err) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(err));
+    }
+
+    [Fact]
+    public void ToolsNotBuiltInYetSaySo()
+    {
+        SubCommands.Command? check = SubCommands.Find("check");
+        Assert.NotNull(check);
+        if (check.Run == null) Assert.Equal(3, SubCommands.Run(check, []));
+        Assert.Null(SubCommands.Find("--help"));
+    }
+}
