@@ -12,8 +12,8 @@ public static class ContentCheck
     [
         new CardSheetCheck(),
         new CardTranslationCheck(),
-        new Text.TextTableChecker(),
         new PictureCheck(),
+        new Text.TextTableChecker(),
     ];
 
     /// <summary>Every problem every checker finds, in checker order, each checker's by sheet and line.</summary>

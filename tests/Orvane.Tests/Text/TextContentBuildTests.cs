@@ -80,7 +80,7 @@ public sealed class TextContentBuildTests : IDisposable
     }
 
     [Theory]
-    [InlineData("memento_parade")]
+    [InlineData("memento_people_100")]
     [InlineData("nun_generic")]
     [InlineData("action_tv")]
     [InlineData("zodiac_leo")]
@@ -102,7 +102,7 @@ public sealed class TextContentBuildTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cards.txt", "end>statue", "end>avalanche", "memento_avalanche")]
+    [InlineData("cards.txt", "end>kingdom_100", "end>avalanche", "memento_avalanche")]
     [InlineData("all_i18n/ko.txt", "yes = 예", "yes =", "yes")]
     [InlineData("all_i18n/ru.txt", " | лет правления", "", "year_in_power")]
     public void CheckNamesTheTextAnEditBroke(string file, string from, string to, string key)
