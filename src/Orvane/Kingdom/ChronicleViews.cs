@@ -39,7 +39,7 @@ public static class ChronicleViews
     {
         ArgumentNullException.ThrowIfNull(parent);
         ChronicleSettings s = settings ?? new ChronicleSettings();
-        var root = new Node("chronicle") { Active = false };
+        var root = new Node("chronicle") { Active = false, DrawOrder = 20 };
 
         var fond = root.Add(new Node("fondInter"));
         fond.Add(new ShapeNode("night") { Size = new Vector2(4000, 4000), Color = s.background });
@@ -153,6 +153,7 @@ public static class ChronicleViews
             return c;
         };
         next.GetBehaviour<UiButton>()!.OnClick += () => chrono.input?.TapAction();
+        root.AddBehaviour(new TapCatcher()).OnTap += () => chrono.input?.TapAction();
         obj.GetBehaviour<UiButton>()!.OnClick += chrono.OpenObj;
         parent.Add(root);
         return new Built(root, chrono, years, deadKing);

@@ -6,6 +6,7 @@ using Orvane.Core.Save;
 using Orvane.Core.Standins;
 using Orvane.Objectives;
 using Orvane.Platform.Nodes;
+using Orvane.Presentation;
 using Orvane.Platform.Routines;
 using Orvane.Text;
 
@@ -15,7 +16,7 @@ namespace Orvane.Kingdom;
 /// Keeps the record of every queen of the dynasty and the discoveries of the current reign, and drives the
 /// kingdom panel: four progress bars, the markers of new discoveries and the table of the longest reigns.
 /// </summary>
-public sealed class KingdomAct : Behaviour, IKingdomPanel
+public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
 {
     public static KingdomAct? diff;
 
@@ -96,6 +97,13 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel
     {
         if (save is Game g) LoadReignRecords(g);
     }
+
+    // The input manager's view of the panel.
+    bool IMenuPanel.ShowsSubBlock => IsInSubMenu();
+    void IMenuPanel.CloseSubBlocks() => CloseBlocs();
+    void IMenuPanel.OpenEffects() => OpenEffects(true);
+    void IMenuPanel.OpenOptions() => OpenOptions(true);
+    void IMenuPanel.OpenStats() => OpenStats(true);
 
     // The controller's view of the panel.
     void IKingdomPanel.FinishReign(int nend, string nendcard) => FinishReign(nend, nendcard);

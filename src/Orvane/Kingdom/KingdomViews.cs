@@ -41,6 +41,7 @@ public static class KingdomViews
 
         ModalQueue modals = ModalQueue.Build(modalLayer);
         game.modals = modals;
+        if (InputAct.diff is InputAct ia) ia.scKi = ki;
         return new Installed(ki, chrono, modals);
     }
 
