@@ -41,6 +41,7 @@ public static class GameScene
         public List<DataAnim> bars = [];
         public GameViews views = null!;
         public DialogAct dialog = null!;
+        public Orvane.Kingdom.KingdomViews.Installed? kingdom;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -180,6 +181,10 @@ public static class GameScene
             kingNameText = kingName,
         };
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        // The kingdom panel, the chronicle and the modal boxes; the chronicle replaces the plain inter-reign view.
+        var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
+        views.chronicle = kingdom.Chronicle.Root;
+        parts.kingdom = kingdom;
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
         Last = parts;
         return parts;

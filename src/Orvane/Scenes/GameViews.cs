@@ -9,6 +9,8 @@ public sealed class GameViews : IGameViews
 {
     public Node gameUI = null!;
     public InterReignView interUI = null!;
+    /// <summary>The chronicle; when set it is the inter-reign view.</summary>
+    public Node? chronicle;
     public Node? spinner;
     public Node? logo;
     public TextNode? logoText;
@@ -19,6 +21,11 @@ public sealed class GameViews : IGameViews
 
     public void ShowInterUI(bool show, GameStates state)
     {
+        if (chronicle != null)
+        {
+            chronicle.Active = show;
+            return;
+        }
         if (show) interUI.Show(state);
         else interUI.Hide();
     }

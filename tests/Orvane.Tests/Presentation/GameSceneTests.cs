@@ -105,17 +105,23 @@ public class GameSceneTests
             host.StepSeconds(0.5);
         }
         Assert.True(game.state is GameStates.interreign or GameStates.gameover, "the reign ended, in " + game.state + " after " + game.turns + " turns, powers " + string.Join(",", GameAct.Powers.Select(p => game.GetFloat(p))) + " card " + game.card?.name + " bars " + string.Join(",", parts.bars.Select(b => b.dataReal)));
-        Assert.True(parts.views.interUI.Node.Active);
+        Assert.True(parts.views.chronicle!.Active);
         Assert.False(parts.views.gameUI.Active);
 
         if (game.state == GameStates.interreign)
         {
-            host.StepSeconds(1);
-            host.MouseDown();
-            host.Step();
-            host.MouseUp();
+            // The first click dismisses the death panel; once the ring has turned to the new queen, the next starts her reign.
+            for (int click = 0; click < 20 && game.state != GameStates.interaction; click++)
+            {
+                host.StepSeconds(1);
+                host.MouseDown();
+                host.Step();
+                host.MouseUp();
+                host.StepUntil(() => game.state == GameStates.interaction, 30);
+            }
             Assert.True(host.StepUntil(() => game.state == GameStates.interaction, 60 * 10), "the next reign began");
             Assert.True(parts.views.gameUI.Active);
+            Assert.False(parts.views.chronicle.Active);
         }
     }
 
