@@ -47,7 +47,7 @@ public static class KingdomViews
 
     /// <summary>
     /// The kingdom window: four progress bars with their new-discovery markers, the table of the four
-    /// longest reigns, and the buttons to the other windows. Built hidden; the windows it opens are empty
+    /// longest-ruling queens, and the buttons to the other windows. Built hidden; the windows it opens are empty
     /// holders until their own components fill them.
     /// </summary>
     public static KingdomAct BuildKingdomPanel(Node parent, ChronicleSettings s)
