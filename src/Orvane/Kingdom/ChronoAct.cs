@@ -528,8 +528,28 @@ public sealed class ChronoAct : Behaviour
 
     public void StartInteraction()
     {
+        slideOn = true;
         if (input == null) return;
         cumulativeSlide = input.GetSlideFocus(UpdateSlide, StopSlide, StartSlide, ValidSlide, true, 0f, 1f);
+    }
+
+    private bool slideOn;
+
+    protected override void OnDisable() => slideOn = false;
+
+    protected override void Update()
+    {
+        if (!slideOn) return;
+        var keys = Host.Input;
+        int dir = (keys.KeyHeld(Platform.Input.Key.Up) ? 1 : 0) - (keys.KeyHeld(Platform.Input.Key.Down) ? 1 : 0);
+        KeyTurn(dir);
+    }
+
+    /// <summary>Up and Down turn the ring a couple of years ahead of where it stands, within the dynasty.</summary>
+    public void KeyTurn(int dir)
+    {
+        if (dir == 0) return;
+        targYear = Math.Clamp(MathF.Round(curYear + dir * 2f, MidpointRounding.ToEven), start, Math.Max(start, lastyear));
     }
 
     private Vector2 PointerDirection() => (input?.GetPointerVirt() ?? Vector2.Zero) - new Vector2(0, 0.1f);

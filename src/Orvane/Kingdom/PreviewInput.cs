@@ -6,7 +6,7 @@ namespace Orvane.Kingdom;
 
 /// <summary>
 /// Confirm and turning for the inter-reign view where no input manager runs: Enter, Space, a click or
-/// pad South confirms; dragging turns the ring; Up and Down turn it by keys.
+/// pad South confirms; dragging turns the ring.
 /// </summary>
 public sealed class PreviewInput : Behaviour, IKingdomInput
 {
@@ -14,13 +14,12 @@ public sealed class PreviewInput : Behaviour, IKingdomInput
     private bool armedThisFrame;
     private Action<float>? update;
     private bool slideSuspended = true;
-    private float keyAngle;
 
     public bool isSuspended { get; set; }
     public bool hasClick { get; private set; }
     public bool isInMenu => false;
 
-    public bool PrimaryHeld => Host.Input.MouseHeld(MouseButton.Left) || Host.Input.KeyHeld(Key.Up) || Host.Input.KeyHeld(Key.Down);
+    public bool PrimaryHeld => Host.Input.MouseHeld(MouseButton.Left);
 
     public void GetActionFocus(Action? action, bool suspendSlide)
     {
@@ -39,12 +38,7 @@ public sealed class PreviewInput : Behaviour, IKingdomInput
 
     public void SuspendSlideFocus() => slideSuspended = true;
 
-    public Vector2 GetPointerVirt()
-    {
-        if (Host.Input.KeyHeld(Key.Up) || Host.Input.KeyHeld(Key.Down))
-            return new Vector2(MathF.Sin(keyAngle), MathF.Cos(keyAngle)) * 0.3f + new Vector2(0, 0.1f);
-        return Host.Input.PointerScreenFraction ?? Vector2.Zero;
-    }
+    public Vector2 GetPointerVirt() => Host.Input.PointerScreenFraction ?? Vector2.Zero;
 
     public bool GetSlideFocus(Action<float> update, Action stop, Action start, Action valid, bool cumulative, float min, float max)
     {
@@ -67,8 +61,6 @@ public sealed class PreviewInput : Behaviour, IKingdomInput
             || (input.MouseReleased(MouseButton.Left) && input.PointerDelta == Vector2.Zero && !Orvane.Presentation.UiButton.AnyContains(input.Pointer ?? new Vector2(9999, 9999)))))
             TapAction();
         armedThisFrame = false;
-        if (input.KeyHeld(Key.Up)) keyAngle -= 2f * Clock.DeltaTime;
-        if (input.KeyHeld(Key.Down)) keyAngle += 2f * Clock.DeltaTime;
         if (!slideSuspended) update?.Invoke(0);
     }
 }

@@ -233,6 +233,25 @@ public sealed class ChronoActTests
     }
 
     [Fact]
+    public void KeysTurnTheRingWithinTheDynasty()
+    {
+        var f = new ChronoFixture();
+        f.Dynasty(true, 10, 10);
+        f.Show(GameStates.restart);
+        Assert.True(f.host.StepUntil(() => f.input.update != null, 600));
+        f.host.HoldKey(Orvane.Platform.Input.Key.Down);
+        f.host.StepSeconds(3);
+        Assert.True(f.Chrono.curYear < 1010, "the ring went back into the first queen's years");
+        Assert.Equal("Q0", f.Chrono.curRe!.name);
+        f.host.StepSeconds(3);
+        Assert.Equal(f.Chrono.start, f.Chrono.targYear);
+        f.host.ReleaseKey(Orvane.Platform.Input.Key.Down);
+        f.host.HoldKey(Orvane.Platform.Input.Key.Up);
+        f.host.StepSeconds(8);
+        Assert.Equal(f.Chrono.lastyear, f.Chrono.targYear);
+    }
+
+    [Fact]
     public void TurningWithoutTheButtonHeldOnlyEasesTheScratch()
     {
         var f = new ChronoFixture();
