@@ -130,8 +130,9 @@ public static class GameScene
         var age = bottom.Add(new TextNode("age")
         {
             // Left-aligned: the label beside it moves right by a digit's width as the number grows.
-            Position = new Vector2(-200, layout.countersFromBottom), Size = new Vector2(80, 44), FontSize = 30, Bold = true,
-            Align = TextAlign.Left, Color = Palette.Gold,
+            // Wide enough for the Japanese counter, which writes the whole phrase here and leaves the label empty.
+            Position = new Vector2(-130, layout.countersFromBottom), Size = new Vector2(220, 44), FontSize = 30, Bold = true,
+            Align = TextAlign.Left, Wrap = false, Color = Palette.Gold,
         });
         var ageLabel = bottom.Add(new TextNode("age_label")
         {
