@@ -321,6 +321,26 @@ public class InputActTests
         Assert.Equal(["start-right", "valid"], f.slide.events);
     }
 
+    [Fact]
+    public void Switching_devices_mid_lean_drops_the_lean_of_the_old_device()
+    {
+        var f = new InputFixture(Inputs.mouse);
+        f.input.extraInputs = [Inputs.keyboard, Inputs.mouse];
+        f.input.availableInputs = [Inputs.none, Inputs.touch, Inputs.xbox, Inputs.ps, Inputs.keyboard, Inputs.mouse];
+        f.slide.Take(f.input);
+        f.host.MoveMouse(Vector2.Zero);
+        f.host.Step();
+        f.host.TapKey(Key.Left);
+        f.host.Step(30);
+        Assert.Equal(Inputs.keyboard, f.input.curInput);
+        Assert.Equal(["start-left"], f.slide.events);
+
+        f.host.MoveMouse(new Vector2(10, 0));
+        f.host.Step();
+        Assert.Equal(Inputs.mouse, f.input.curInput);
+        Assert.Equal(["start-left", "stop"], f.slide.events);
+    }
+
     [Theory]
     [InlineData(false, Inputs.mouse, false)]
     [InlineData(true, Inputs.mouse, true)]
