@@ -389,6 +389,23 @@ public class InputActTests
     }
 
     [Fact]
+    public void Keyboard_answers_the_dialog_with_the_arrows_and_enter()
+    {
+        var f = new InputFixture(Inputs.keyboard);
+        f.dialog.confirmBut!.Node.Position = new Vector2(100, 0);
+        f.dialog.cancelBut!.Node.Position = new Vector2(-100, 0);
+        f.input.QuitGame();
+        Assert.Same(f.dialog.confirmBut, f.input.selected);
+        f.host.StepSeconds(0.3);
+        f.host.TapKey(Key.Left);
+        Assert.Same(f.dialog.cancelBut, f.input.selected);
+        f.host.TapKey(Key.Enter);
+        Assert.False(f.dialog.IsShowing);
+        Assert.False(f.host.QuitRequested);
+        Assert.False(f.input.isInMenu);
+    }
+
+    [Fact]
     public void Dialog_confirmed_within_a_fifth_of_a_second_acts_but_stays_open()
     {
         var f = new InputFixture(Inputs.mouse);
