@@ -10,10 +10,17 @@ public static class SubCommands
 
     public static readonly IReadOnlyList<Command> All =
     [
-        new("check", "read every sheet, text and picture of the content and list the problems", Orvane.Content.CheckCommand.Run),
-        new("simulate", "play many games headless and report what happened", null),
+        new("check", "read every sheet, text and picture of the content and list the problems", Check),
+        new("simulate", "play many games headless and report what happened", Orvane.Simulation.SimulateCommand.Run),
         new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run),
     ];
+
+    // The check in the game library cannot draw SVGs; the executable can, so it adds the pictures that fail to render.
+    private static int Check(string[] args)
+    {
+        Orvane.Content.PictureCheck.ExtraPictureProblems = Orvane.Desktop.Art.ContactSheet.FindBroken;
+        return Orvane.Content.CheckCommand.Run(args);
+    }
 
     public static Command? Find(string name) => All.FirstOrDefault(c => c.Name == name);
 

@@ -72,7 +72,7 @@ public class WindowTests
     [InlineData(2, "unknown option '--bogus'", "--bogus")]
     [InlineData(2, "--frames needs", "--frames", "x")]
     [InlineData(0, "--screenshot FILE", "--help")]
-    [InlineData(3, "'simulate' is not available yet", "simulate")]
+    [InlineData(2, "usage: simulate N", "simulate")]
     [InlineData(2, "usage: contact-sheet", "contact-sheet")]
     [InlineData(1, "no window can be opened", "--frames", "1", "--mute")]
     public void CommandLineAnswersWithoutAWindow(int exitCode, string says, params string[] args)
