@@ -14,7 +14,7 @@ namespace Orvane.Kingdom;
 /// </summary>
 public static class ChroniclePreview
 {
-    public static readonly string[] Names = ["chronicle_interreign", "chronicle_restart", "chronicle_gameover"];
+    public static readonly string[] Names = ["chronicle_interreign", "chronicle_restart", "chronicle_gameover", "kingdom_panel"];
 
     public static void Register(SceneManager scenes)
     {
@@ -22,6 +22,30 @@ public static class ChroniclePreview
         scenes.Register(Names[0], s => Build(s, GameStates.interreign));
         scenes.Register(Names[1], s => Build(s, GameStates.restart));
         scenes.Register(Names[2], s => Build(s, GameStates.gameover));
+        scenes.Register(Names[3], BuildPanel);
+    }
+
+    /// <summary>The kingdom window open over a dynasty whose last queen still reigns.</summary>
+    public static void BuildPanel(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Node root = scene.Root;
+        root.Add(new ShapeNode("back") { Size = new Vector2(4000, 4000), Color = new ChronicleSettings().background });
+        var speech = root.Add(new Node("text")).AddBehaviour(new SpeechAct());
+        KingdomAct ki = KingdomViews.BuildKingdomPanel(root, new ChronicleSettings());
+        var game = new PreviewGame { state = GameStates.interaction, year = 1160 };
+        ki.game = game;
+        ki.speech = speech;
+        int year = 1000;
+        foreach ((string name, int length) in Dynasty)
+        {
+            ki.StartReign(name, year);
+            year += length;
+            ki.FinishReign(year, "old_age");
+            year++;
+        }
+        ki.StartReign("Hildegard", year);
+        ki.OpenStats(true);
     }
 
     private static readonly (string Name, int Length)[] Dynasty =
@@ -65,15 +89,16 @@ public static class ChroniclePreview
     private sealed class PreviewGame : IKingdomGame
     {
         public Node? view;
+        public int year;
         public GameStates state { get; set; }
-        public int GetYear() => 0;
+        public int GetYear() => year;
         public void UpdateSign() { }
-        public int SeenEndCardsCount => 0;
-        public int EndCardsCount => 0;
-        public int SeenBearersCount => 0;
-        public int nbbearer => 0;
-        public int GetSeenCardsNb() => 0;
-        public int nbcards => 0;
+        public int SeenEndCardsCount => 5;
+        public int EndCardsCount => 24;
+        public int SeenBearersCount => 17;
+        public int nbbearer => 40;
+        public int GetSeenCardsNb() => 212;
+        public int nbcards => 600;
         public string GetFullKingName() => "Hildegard";
         public void StartReign()
         {

@@ -39,6 +39,7 @@ public class FutureAct : CardAct
     private float glitchStrength;
     private float nextGlitch;
     private bool isSet;
+    private bool subscribed;
 
     public float QuestAmount => questAmount;
 
@@ -55,7 +56,12 @@ public class FutureAct : CardAct
 
     public override void InitCard(string yesText, string noText, string otherText, int decision)
     {
-        subscribeQuestion?.Invoke(SetQuestion);
+        // Once only: a second subscription would take the question, then blank it on its second pass.
+        if (!subscribed)
+        {
+            subscribeQuestion?.Invoke(SetQuestion);
+            subscribed = true;
+        }
         screenreg = (GameHostOrNull?.Screen.PixelWidth ?? 600) / 2;
         yesBlock?.SetText(yesText, seenCol);
         noBlock?.SetText(noText, seenCol);
@@ -101,6 +107,8 @@ public class FutureAct : CardAct
     /// <summary>Takes the question into its own letters; the ordinary question line stays empty.</summary>
     public string SetQuestion(string text)
     {
+        // The handler stays on the controller; the questions of other cards pass through untouched.
+        if (!isSet) return text;
         questBlock?.SetText(text ?? "", seenCol);
         return "";
     }

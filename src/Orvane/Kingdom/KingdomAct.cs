@@ -14,7 +14,7 @@ namespace Orvane.Kingdom;
 
 /// <summary>
 /// Keeps the record of every queen of the dynasty and the discoveries of the current reign, and drives the
-/// kingdom panel: four progress bars, the markers of new discoveries and the table of the longest reigns.
+/// kingdom panel: four progress bars, the markers of new discoveries and the table of the longest-ruling queens.
 /// </summary>
 public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
 {

@@ -47,7 +47,7 @@ public static class KingdomViews
 
     /// <summary>
     /// The kingdom window: four progress bars with their new-discovery markers, the table of the four
-    /// longest reigns, and the buttons to the other windows. Built hidden; the windows it opens are empty
+    /// longest-ruling queens, and the buttons to the other windows. Built hidden; the windows it opens are empty
     /// holders until their own components fill them.
     /// </summary>
     public static KingdomAct BuildKingdomPanel(Node parent, ChronicleSettings s)
@@ -102,8 +102,8 @@ public static class KingdomViews
         for (int i = 0; i < 4; i++)
         {
             float y = -150 - i * 62;
-            ki.scoreKingTxts[i] = kingdom.Add(new TextNode("king" + i, "") { Position = new Vector2(-60, y), Size = new Vector2(320, 40), FontSize = 24, Bold = i == 0, Color = ink, Align = TextAlign.Left, BestFit = true, Wrap = false });
-            ki.scoreYearsTxts[i] = kingdom.Add(new TextNode("years" + i, "") { Position = new Vector2(160, y), Size = new Vector2(200, 40), FontSize = 20, Color = s.wine, Align = TextAlign.Right, BestFit = true, Wrap = false });
+            ki.scoreKingTxts[i] = kingdom.Add(new TextNode("king" + i, "") { Position = new Vector2(-75, y), Size = new Vector2(290, 40), FontSize = 24, Bold = i == 0, Color = ink, Align = TextAlign.Left, BestFit = true, Wrap = false });
+            ki.scoreYearsTxts[i] = kingdom.Add(new TextNode("years" + i, "") { Position = new Vector2(145, y), Size = new Vector2(180, 40), FontSize = 20, Color = s.wine, Align = TextAlign.Right, BestFit = true, Wrap = false });
         }
         return ki;
     }

@@ -24,7 +24,7 @@ public sealed class CardTable : ICardViews
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
         effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
-        future = CardBuilder.Plain(table, "card_future", "bearers/future");
+        future = Orvane.Kingdom.FutureCard.Build(table);
     }
 
     public readonly WhoAct plate;

@@ -11,6 +11,7 @@ public sealed class FutureActTests
     private readonly FakeAudio audio = new();
     private float pointer = 300f; // the middle of a 600-pixel screen
     private Func<string, string>? filter;
+    private int subscriptions;
 
     private FutureAct Make()
     {
@@ -23,7 +24,7 @@ public sealed class FutureActTests
         f.audio = audio;
         f.pointerX = () => pointer;
         f.realTime = () => 12.0;
-        f.subscribeQuestion = q => filter = q;
+        f.subscribeQuestion = q => { filter = q; subscriptions++; };
         f.seenCol = Rgba.White;
         f.hideCol = new Rgba(1, 1, 1, 0);
         f.InitCard("Yes", "No", "", 0);
@@ -88,12 +89,24 @@ public sealed class FutureActTests
     }
 
     [Fact]
-    public void UnsetEmptiesTheAnswers()
+    public void UnsetEmptiesTheAnswersAndLetsOtherQuestionsThrough()
     {
         FutureAct f = Make();
         f.Unset();
         Assert.Empty(f.yesBlock!.Letters);
         Assert.Empty(f.noBlock!.Letters);
         Assert.False(f.IsRunning(FutureAct.LettersRoutine));
+        Assert.Equal("Shall we dance?", filter!("Shall we dance?"));
+    }
+
+    [Fact]
+    public void TheQuestionHandlerIsHandedOverOnce()
+    {
+        FutureAct f = Make();
+        f.Unset();
+        f.InitCard("Again", "Never", "", 0);
+        Assert.Equal(1, subscriptions);
+        Assert.Equal("", filter!("The last vision"));
+        Assert.Equal(13, f.questBlock!.Letters.Count);
     }
 }
