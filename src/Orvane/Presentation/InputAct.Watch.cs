@@ -77,6 +77,12 @@ public sealed partial class InputAct
         }
 
         prompt?.UpdateControl(curInput);
+        // A lean of the device left behind would otherwise stay on the card: the new device starts upright.
+        if (active)
+        {
+            active = false;
+            OnSlideStop?.Invoke();
+        }
         if (HasSlideFocus) RestartSlide();
         OnSwitchControl?.Invoke(curInput);
     }

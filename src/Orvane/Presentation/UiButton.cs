@@ -11,6 +11,7 @@ namespace Orvane.Presentation;
 public sealed class UiButton : Behaviour
 {
     private static readonly List<UiButton> Live = [];
+    private static long movedOnFrame = -1;
     private bool pressedInside;
 
     public event Action? OnClick;
@@ -61,7 +62,33 @@ public sealed class UiButton : Behaviour
                 }
             }
         }
-        if (ia != null && ia.navigationEvents && ReferenceEquals(ia.selected, this) && InputMap.Released(input, InputMap.select))
+        bool focused = ia != null && ia.navigationEvents && ReferenceEquals(ia.selected, this);
+        // A control under the pointer or holding the selection stands out a little.
+        float grow = Hovered || focused ? 1.06f : 1f;
+        Node.Scale += (new Vector2(grow, grow) - Node.Scale) * Math.Clamp(14 * Clock.UnscaledDeltaTime, 0f, 1f);
+        if (!focused) return;
+        if (InputMap.Released(input, InputMap.select))
+        {
             Submit();
+            return;
+        }
+        int step = input.KeyPressed(Key.Left) || input.PadPressed(PadButton.DpadLeft) ? -1
+            : input.KeyPressed(Key.Right) || input.PadPressed(PadButton.DpadRight) ? 1 : 0;
+        // One move a frame, or the newly selected control would take the same press again.
+        if (step == 0 || movedOnFrame == Clock.FrameCount) return;
+        if (Neighbour(step) is { } next)
+        {
+            movedOnFrame = Clock.FrameCount;
+            ia!.SetSelect(next);
+        }
+    }
+
+    /// <summary>The nearest live control on that side (-1 left, 1 right), for moving the selection.</summary>
+    public UiButton? Neighbour(int side)
+    {
+        Vector2 here = Node.ToCanvas(Vector2.Zero);
+        return Live.Where(b => b != this && Math.Sign(b.Node.ToCanvas(Vector2.Zero).X - here.X) == side)
+            .OrderBy(b => Vector2.Distance(b.Node.ToCanvas(Vector2.Zero), here))
+            .FirstOrDefault();
     }
 }

@@ -21,6 +21,8 @@ public sealed class WhoAct : Behaviour
     public Vector2 abovePos = new(0, -325);
 
     private string? shownItem;
+    // The text a running plate routine is bringing in; finished at once if the plate is hidden midway.
+    private string? incoming;
 
     public const string PlateRoutine = "Plate";
 
@@ -29,6 +31,15 @@ public sealed class WhoAct : Behaviour
         diff = this;
         myrect ??= Node;
         showPos = myrect.Position;
+    }
+
+    protected override void OnDisable()
+    {
+        if (incoming == null) return;
+        mytext.Text = incoming;
+        incoming = null;
+        myrect.Position = showPos;
+        FadeByDistance();
     }
 
     protected override void OnDestroy()
@@ -69,18 +80,22 @@ public sealed class WhoAct : Behaviour
 
     private IEnumerator NameRoutine(string name)
     {
+        incoming = name;
         yield return MoveTo(belowPos);
         mytext.Text = name;
         myrect.Position = abovePos;
         yield return MoveTo(showPos);
+        incoming = null;
     }
 
     private IEnumerator ItemRoutine(string item)
     {
+        incoming = item;
         yield return MoveTo(abovePos);
         mytext.Text = item;
         myrect.Position = belowPos;
         yield return MoveTo(showPos);
+        incoming = null;
     }
 
     // Without a mask over the plate, the name fades as it leaves its rest place.

@@ -33,7 +33,7 @@ public sealed class CanvasFit : Behaviour
             float k = Math.Max(size.X / own.X, size.Y / own.Y);
             n.Size = own * k;
         }
-        float extra = Math.Max(0, size.Y - Host.Screen.ReferenceSize.Y) / 2 * tallShare;
+        float extra = Math.Max(0, size.Y - Platform.Hosting.Screen.DefaultReference.Y) / 2 * tallShare;
         if (top != null) top.Position = new Vector2(top.Position.X, -extra);
         if (bottom != null) bottom.Position = new Vector2(bottom.Position.X, extra);
     }

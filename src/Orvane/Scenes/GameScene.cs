@@ -130,8 +130,9 @@ public static class GameScene
         var age = bottom.Add(new TextNode("age")
         {
             // Left-aligned: the label beside it moves right by a digit's width as the number grows.
-            Position = new Vector2(-200, layout.countersFromBottom), Size = new Vector2(80, 44), FontSize = 30, Bold = true,
-            Align = TextAlign.Left, Color = Palette.Gold,
+            // Wide enough for the Japanese counter, which writes the whole phrase here and leaves the label empty.
+            Position = new Vector2(-130, layout.countersFromBottom), Size = new Vector2(220, 44), FontSize = 30, Bold = true,
+            Align = TextAlign.Left, Wrap = false, Color = Palette.Gold,
         });
         var ageLabel = bottom.Add(new TextNode("age_label")
         {
@@ -207,10 +208,14 @@ public static class GameScene
         node.Add(new ShapeNode("dim", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = new Rgba(0, 0, 0, 0.6f), HitTarget = true });
         var panel = node.Add(new PictureNode("panel", "ui/dialog") { Size = new Vector2(520, 347), PreserveAspect = false });
         var label = panel.Add(new TextNode("label") { Position = new Vector2(0, 50), Size = new Vector2(440, 150), FontSize = asian ? 28 : 30, Color = Palette.Ink, BestFit = true });
-        var confirmNode = panel.Add(new ShapeNode("confirm", ShapeKind.RoundedRectangle) { Position = new Vector2(105, -100), Size = new Vector2(180, 64), CornerRadius = 14, Color = Palette.Wine });
+        // Each button is a plain node holding its shape and its caption side by side: colours multiply
+        // down the tree, so a caption under the shape would take the shape's colour.
+        var confirmNode = panel.Add(new Node("confirm") { Position = new Vector2(105, -100), Size = new Vector2(180, 64) });
+        confirmNode.Add(new ShapeNode("confirm_shape", ShapeKind.RoundedRectangle) { Size = confirmNode.Size, CornerRadius = 14, Color = Palette.Wine });
         var action = confirmNode.Add(new TextNode("action") { Size = new Vector2(170, 56), FontSize = 26, Bold = true, Color = Palette.Parchment, BestFit = true });
-        var cancelNode = panel.Add(new ShapeNode("cancel", ShapeKind.RoundedRectangle) { Position = new Vector2(-105, -100), Size = new Vector2(180, 64), CornerRadius = 14, Color = Palette.Ink.WithAlpha(0.15f) });
-        cancelNode.Add(new TextNode("cancel_mark", "\u2715") { Size = new Vector2(170, 56), FontSize = 30, Bold = true, Color = Palette.Ink });
+        var cancelNode = panel.Add(new Node("cancel") { Position = new Vector2(-105, -100), Size = new Vector2(180, 64) });
+        cancelNode.Add(new ShapeNode("cancel_shape", ShapeKind.RoundedRectangle) { Size = cancelNode.Size, CornerRadius = 14, Outline = 3, Color = Palette.Wine });
+        cancelNode.Add(new TextNode("cancel_mark", "\u2715") { Size = new Vector2(170, 56), FontSize = 30, Bold = true, Color = Palette.Wine });
         var confirm = confirmNode.AddBehaviour(new UiButton());
         var cancel = cancelNode.AddBehaviour(new UiButton());
         var dialog = node.AddBehaviour(new DialogAct { labelTxt = label, actionTxt = action, confirmBut = confirm, cancelBut = cancel });

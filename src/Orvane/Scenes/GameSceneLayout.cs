@@ -11,8 +11,8 @@ public sealed class GameSceneLayout
 {
     public Vector2 centralPos = new(0, 40);
     /// <summary>The question's rest place, above the card.</summary>
-    public Vector2 questionPos = new(0, 300);
-    public Vector2 questionSize = new(540, 96);
+    public Vector2 questionPos = new(0, 302);
+    public Vector2 questionSize = new(540, 104);
     public float questionFont = 29;
     /// <summary>The name plate's rest place, under the card.</summary>
     public Vector2 platePos = new(0, -196);

@@ -247,6 +247,23 @@ public class CardViewTests
     }
 
     [Fact]
+    public void Plate_hidden_while_it_changes_name_comes_back_at_rest_with_the_new_name()
+    {
+        var (host, root) = Scene();
+        var plate = PlateBuilder.Build(root, new Vector2(0, -150));
+        plate.ShowName("Lady Mira");
+        host.Step(2);
+        plate.Node.Active = false;
+        host.Step();
+        plate.Node.Active = true;
+        plate.ShowName("Lady Mira");
+        host.Step();
+        Assert.Equal("Lady Mira", plate.mytext.Text);
+        Assert.Equal(plate.showPos, plate.myrect.Position);
+        Assert.Equal(1f, plate.mytext.Color.A, 3);
+    }
+
+    [Fact]
     public void Plate_goes_back_to_the_name_after_an_item()
     {
         var (host, root) = Scene();

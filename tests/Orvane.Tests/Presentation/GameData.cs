@@ -1,5 +1,4 @@
 using Orvane.Content;
-using Orvane.Text;
 
 namespace Orvane.Tests.Presentation;
 
@@ -20,11 +19,6 @@ internal static class GameData
     public static string Build(string dir)
     {
         ContentBuilder.Build(ContentDir, dir);
-        var problems = new List<string>();
-        string table = TextTableAssembler.AssembleFolder(Path.Combine(ContentDir, "texts", TextTableAssembler.SourceFolder), problems);
-        string target = Path.Combine(dir, "texts", "all_i18n.txt");
-        byte[] bytes = ContentText.Encode(table);
-        if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(target, bytes);
         return dir;
     }
 

@@ -23,9 +23,16 @@ public class GameWindowTests
     {
         string work = Path.Combine(Path.GetTempPath(), "orvane-reign-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
-        string play = GameWindow.PlayFolder(GameData.WithSheet(GameData.ShortReign));
+        string data = GameData.WithSheet(GameData.ShortReign);
+        string play = GameWindow.PlayFolder(data);
         Spots spots = Layout();
+        Play(work, play, spots);
+        // The screenshots stay behind only when the test fails.
+        foreach (string dir in new[] { work, play, data }) Directory.Delete(dir, recursive: true);
+    }
 
+    private static void Play(string work, string play, Spots spots)
+    {
         using VirtualDisplay display = VirtualDisplay.Start();
         using GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
         GameWindow.Wait(3);

@@ -321,6 +321,26 @@ public class InputActTests
         Assert.Equal(["start-right", "valid"], f.slide.events);
     }
 
+    [Fact]
+    public void Switching_devices_mid_lean_drops_the_lean_of_the_old_device()
+    {
+        var f = new InputFixture(Inputs.mouse);
+        f.input.extraInputs = [Inputs.keyboard, Inputs.mouse];
+        f.input.availableInputs = [Inputs.none, Inputs.touch, Inputs.xbox, Inputs.ps, Inputs.keyboard, Inputs.mouse];
+        f.slide.Take(f.input);
+        f.host.MoveMouse(Vector2.Zero);
+        f.host.Step();
+        f.host.TapKey(Key.Left);
+        f.host.Step(30);
+        Assert.Equal(Inputs.keyboard, f.input.curInput);
+        Assert.Equal(["start-left"], f.slide.events);
+
+        f.host.MoveMouse(new Vector2(10, 0));
+        f.host.Step();
+        Assert.Equal(Inputs.mouse, f.input.curInput);
+        Assert.Equal(["start-left", "stop"], f.slide.events);
+    }
+
     [Theory]
     [InlineData(false, Inputs.mouse, false)]
     [InlineData(true, Inputs.mouse, true)]
@@ -366,6 +386,23 @@ public class InputActTests
         f.host.Step();
         Assert.True(f.host.QuitRequested);
         Assert.False(f.dialog.IsShowing);
+    }
+
+    [Fact]
+    public void Keyboard_answers_the_dialog_with_the_arrows_and_enter()
+    {
+        var f = new InputFixture(Inputs.keyboard);
+        f.dialog.confirmBut!.Node.Position = new Vector2(100, 0);
+        f.dialog.cancelBut!.Node.Position = new Vector2(-100, 0);
+        f.input.QuitGame();
+        Assert.Same(f.dialog.confirmBut, f.input.selected);
+        f.host.StepSeconds(0.3);
+        f.host.TapKey(Key.Left);
+        Assert.Same(f.dialog.cancelBut, f.input.selected);
+        f.host.TapKey(Key.Enter);
+        Assert.False(f.dialog.IsShowing);
+        Assert.False(f.host.QuitRequested);
+        Assert.False(f.input.isInMenu);
     }
 
     [Fact]
