@@ -16,10 +16,14 @@ public sealed class TapCatcher : Behaviour
     public Action? OnTap;
     private Vector2? pressedAt;
 
+    /// <summary>A live button of this view lies under the point; buttons elsewhere answer for themselves.</summary>
+    private bool OnButton(Vector2 p) =>
+        Node.SelfAndDescendants().Any(n => n.GetBehaviour<UiButton>() is { IsActiveAndEnabled: true } && n.Contains(p));
+
     protected override void Update()
     {
         var input = Host.Input;
-        if (input.MousePressed(MouseButton.Left) && input.Pointer is Vector2 p) pressedAt = UiButton.AnyContains(p) ? null : p;
+        if (input.MousePressed(MouseButton.Left) && input.Pointer is Vector2 p) pressedAt = OnButton(p) ? null : p;
         if (input.MouseReleased(MouseButton.Left))
         {
             if (pressedAt is Vector2 from && input.Pointer is Vector2 to && Vector2.Distance(from, to) <= MaxTravel) OnTap?.Invoke();
@@ -27,7 +31,7 @@ public sealed class TapCatcher : Behaviour
         }
         foreach (Touch t in input.Touches)
         {
-            if (t.Phase == TouchPhase.Began) pressedAt = UiButton.AnyContains(t.Position) ? null : t.Position;
+            if (t.Phase == TouchPhase.Began) pressedAt = OnButton(t.Position) ? null : t.Position;
             if (t.Phase == TouchPhase.Ended && pressedAt is Vector2 f && Vector2.Distance(f, t.Position) <= MaxTravel)
             {
                 pressedAt = null;

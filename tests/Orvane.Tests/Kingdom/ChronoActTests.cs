@@ -97,7 +97,7 @@ public sealed class ChronoActTests
     [Fact]
     public void InterreignOpensOnTheDeathPanelThenTurnsToTheNewQueenAndStartsHerReign()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 10, 20);
         f.ki.StartReign("Cleo", 1032);
         f.Show(GameStates.interreign);
@@ -128,7 +128,7 @@ public sealed class ChronoActTests
     [Fact]
     public void StartPassesStraightToTheReign()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Show(GameStates.start);
         Assert.True(f.host.StepUntil(() => f.game.reignStarts > 0, 200));
         Assert.DoesNotContain("ui_deathwish", f.audio.played);
@@ -141,7 +141,7 @@ public sealed class ChronoActTests
     [Fact]
     public void RestartSkipsTheDeathPanelAndShowsTheRestartText()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(false, 10, 5);
         f.Show(GameStates.restart);
         Assert.True(f.host.StepUntil(() => f.Chrono.allfill, 600));
@@ -157,7 +157,7 @@ public sealed class ChronoActTests
     [Fact]
     public void GameOverRollsTheCreditsBackwardAndOffersAReset()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 8, 8, 8, 8, 8);
         f.Show(GameStates.gameover);
         f.host.Step(60);
@@ -178,7 +178,7 @@ public sealed class ChronoActTests
     [Fact]
     public void FocusAlternatesTheTextPairsAndNamesTheQueen()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 10, 10, 10);
         f.ki.StartReign("Dora", 1033);
         f.Show(GameStates.restart);
@@ -204,7 +204,7 @@ public sealed class ChronoActTests
     [Fact]
     public void TurningByHandStaysBetweenTheOriginAndTheLastYear()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 10, 10);
         f.Show(GameStates.restart);
         f.host.Step(2);
@@ -235,7 +235,7 @@ public sealed class ChronoActTests
     [Fact]
     public void KeysTurnTheRingWithinTheDynasty()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 10, 10);
         f.Show(GameStates.restart);
         Assert.True(f.host.StepUntil(() => f.input.update != null, 600));
@@ -254,7 +254,7 @@ public sealed class ChronoActTests
     [Fact]
     public void TurningWithoutTheButtonHeldOnlyEasesTheScratch()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 10);
         f.Show(GameStates.restart);
         f.host.Step(2);

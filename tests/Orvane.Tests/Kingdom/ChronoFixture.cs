@@ -7,7 +7,7 @@ using Orvane.Tests.Platform;
 namespace Orvane.Tests.Kingdom;
 
 /// <summary>The inter-reign view on a headless host, with fakes for the controller, input and audio.</summary>
-internal sealed class ChronoFixture
+internal sealed class ChronoFixture : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly Node root;
@@ -32,6 +32,9 @@ internal sealed class ChronoFixture
     }
 
     public ChronoAct Chrono => view.Chrono;
+
+    /// <summary>Takes the nodes down, so their buttons leave the list of live buttons other tests look at.</summary>
+    public void Dispose() => root.Destroy();
 
     /// <summary>A dynasty of queens ruling the given lengths from the year 1000, the last one dead when asked.</summary>
     public void Dynasty(bool lastDead, params int[] lengths)

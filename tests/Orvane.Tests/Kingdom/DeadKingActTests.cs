@@ -12,7 +12,7 @@ public sealed class DeadKingActTests
     [InlineData("", "Q1")]
     public void NameLineCarriesTheEpithetOnlyWhenLongerThanTwo(string nick, string expected)
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 5, 9);
         f.ki.reignRecords[1].nick = nick;
         f.view.DeadKing.Show();
@@ -26,7 +26,7 @@ public sealed class DeadKingActTests
     [InlineData(new[] { 30, 5, 10 }, false)]
     public void ARecordReignOpensTheRecordBox(int[] lengths, bool opens)
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, lengths);
         f.view.DeadKing.Show();
         Assert.Equal(opens, f.game.modals.Count == 1);
@@ -38,7 +38,7 @@ public sealed class DeadKingActTests
     [Fact]
     public void HidingThePanelRemovesTheBoxes()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.Dynasty(true, 3);
         f.Show(GameStates.interreign);
         f.host.Step(2);

@@ -7,9 +7,10 @@ using Orvane.Tests.Platform;
 
 namespace Orvane.Tests.Kingdom;
 
-public sealed class KingdomPanelTests
+public sealed class KingdomPanelTests : IDisposable
 {
     private readonly HeadlessHost host;
+    private readonly Node root;
     private readonly KingdomAct ki;
     private readonly FakeGame game = new() { state = GameStates.interaction, year = 1040 };
     private readonly FakeStore store = new();
@@ -18,7 +19,6 @@ public sealed class KingdomPanelTests
 
     public KingdomPanelTests()
     {
-        Node root;
         (host, root) = TestHost.WithScene();
         ki = KingdomViews.BuildKingdomPanel(root, new ChronicleSettings());
         ki.game = game;
@@ -30,6 +30,8 @@ public sealed class KingdomPanelTests
         objectives.table.AddRange([new Objective { state = ObjectiveStates.archived }, new Objective(), new Objective(), new Objective()]);
         ki.scObj = objectives;
     }
+
+    public void Dispose() => root.Destroy();
 
     [Fact]
     public void OpeningTheStatsFillsTheBarsTheMarkersAndTheTable()

@@ -26,7 +26,7 @@ public sealed class KingdomSaveTests : IDisposable
     [Fact]
     public void TheChronicleOfAResumedGameShowsTheDynastyAsItWas()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.ki.store = new DataStoreLink();
         f.Dynasty(true, 12, 30, 0);
         f.ki.StartReign("Dora", 1045);
@@ -36,7 +36,7 @@ public sealed class KingdomSaveTests : IDisposable
         f.ki.SaveReignRecords(game);
         store.Save("game_save", game);
 
-        var g = new ChronoFixture();
+        using var g = new ChronoFixture();
         g.ki.LoadReignRecords(store.LoadOld<Game>("game_save")!);
         Assert.Equal(
             f.ki.reignRecords.Select(r => (r.name, r.nick, r.nickId, r.start, r.end, r.isDead, r.endCard, r.sign)),
@@ -51,7 +51,7 @@ public sealed class KingdomSaveTests : IDisposable
     [Fact]
     public void DiscoveriesOfTheLastReignAreReadBackFromTheirFile()
     {
-        var f = new ChronoFixture();
+        using var f = new ChronoFixture();
         f.ki.store = new DataStoreLink();
         f.ki.StartReign("Anne", "1st queen", 1000);
         f.ki.AddAchieve("cat", AchieveTypes.character);
