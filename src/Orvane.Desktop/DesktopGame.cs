@@ -57,6 +57,8 @@ public static class DesktopGame
     {
         ArgumentNullException.ThrowIfNull(host);
         DemoScene.Register(host.Scenes);
+        Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
+        Orvane.Scenes.GameScene.Register(host);
     }
 
     public static int Run(GameOptions o)

@@ -67,7 +67,9 @@ internal sealed unsafe class FontAtlas : IDisposable
                 return;
             }
             Rectangle* recs = null;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, PixelSize, Padding, 0);
+            // The skyline packer (method 1) leaves out a glyph that does not fit; the row packer writes past the
+            // atlas when a glyph is taller than the raster size, which corrupted the heap with Japanese text.
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, PixelSize, Padding, 1);
             Raylib.ImageAlphaPremultiply(ref atlas);
             fresh = new Font
             {

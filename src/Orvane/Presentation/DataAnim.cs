@@ -11,7 +11,7 @@ namespace Orvane.Presentation;
 /// within 0..100, and after the decision its resolved value becomes the power. This is the bar's
 /// logic; the drawing reads dataShown, addShown, labelText and danger.
 /// </summary>
-public class DataAnim : Behaviour
+public partial class DataAnim : Behaviour
 {
     public int dataReal = 50;
     public int dataShown = 50;

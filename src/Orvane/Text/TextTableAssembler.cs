@@ -141,8 +141,16 @@ public static partial class TextTableAssembler
         var sources = new Dictionary<string, string>(StringComparer.Ordinal);
         if (Directory.Exists(folder))
         {
-            foreach (string file in Directory.GetFiles(folder, "*.txt"))
-                sources[Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file, Encoding.UTF8);
+            // A language may be split over several files: <code>.txt first, then <code>.<part>.txt
+            // in name order (the story's texts live apart from the interface's), read as one source.
+            foreach (var files in Directory.GetFiles(folder, "*.txt")
+                .GroupBy(f => Path.GetFileName(f).Split('.')[0], StringComparer.Ordinal))
+            {
+                IEnumerable<string> ordered = files
+                    .OrderBy(f => Path.GetFileName(f).Count(c => c == '.') == 1 ? 0 : 1)
+                    .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal);
+                sources[files.Key] = string.Join('\n', ordered.Select(f => File.ReadAllText(f, Encoding.UTF8)));
+            }
         }
         return Assemble(sources, problems);
     }

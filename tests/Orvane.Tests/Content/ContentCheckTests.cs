@@ -33,10 +33,10 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_sheet_reads_into_all_three_decks_in_every_language_it_has()
+    public void The_sample_sheet_reads_into_all_three_decks_in_every_language_it_has()
     {
         string data = Path.Combine(root, "data");
-        ContentBuilder.Build(Shipped, data);
+        ContentBuilder.Build(CopyShipped(), data);
         var reader = new CardReader(new Orvane.Platform.ResourceStore(data)) { resetOffer = new ResetNotice(print: false) };
         foreach (string lang in new[] { "en", "fr", "es" })
         {
@@ -48,7 +48,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(((ResetNotice)reader.resetOffer).Offers);
     }
 
-    // Each breaks one thing in a copy of the shipped content; the check must name the line and the row.
+    // Each breaks one thing in a copy of the shipped content with the sample sheet; the check must name the line and the row.
     public static TheoryData<string, string, string, string[]> Breakages => new()
     {
         { "cards", ";7;cow;", ";7;cwo;", ["cards line 8 id 7 column \"bearer\"", "did you mean \"cow\""] },
@@ -140,6 +140,8 @@ public sealed class ContentCheckTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
+        // The broken rows are the sample's, whatever the game's sheet holds.
+        SampleSheet.Overlay(target);
         return target;
     }
 }

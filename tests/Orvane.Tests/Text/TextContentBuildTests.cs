@@ -25,6 +25,8 @@ public sealed class TextContentBuildTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
+        // The sheet's texts asked for below are those of the sample sheet.
+        Orvane.Tests.Content.SampleSheet.Overlay(ContentDir);
     }
 
     public void Dispose() => Directory.Delete(root, true);
@@ -89,7 +91,7 @@ public sealed class TextContentBuildTests : IDisposable
     public void CheckNamesAKeyTheGameNeeds(string key)
     {
         // The key goes from every language, as when it was never written.
-        foreach (string file in Directory.GetFiles(Source("all_i18n"), "*.txt"))
+        foreach (string file in Directory.GetFiles(Source("all_i18n"), "*.txt").Where(f => Path.GetFileName(f).Count(c => c == '.') == 1))
         {
             string[] lines = File.ReadAllLines(file);
             int at = Array.FindIndex(lines, l => l.StartsWith(key + " =", StringComparison.Ordinal));

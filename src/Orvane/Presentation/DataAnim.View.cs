@@ -1,0 +1,352 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Platform;
+using Orvane.Platform.Nodes;
+using Orvane.Platform.Routines;
+
+namespace Orvane.Presentation;
+
+/// <summary>
+/// The bar's drawing and its drift. The logic leaves its state in the fields; each frame the drawing
+/// follows them: the fill rises with dataShown, the preview label slides in and out, the arrow swells
+/// with the amount, the frame flashes as the value counts, the skull fades with the danger.
+/// </summary>
+public partial class DataAnim
+{
+    public static readonly Rgba Gain = new(0, 1, 0, 1);
+    public static readonly Rgba Loss = new(1, 0, 0, 1);
+    public static readonly Rgba Unknown = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Rgba Faded = new(1, 1, 1, 0.2f);
+
+    public Variables variable;
+    /// <summary>The fill; its graphic is sized by the value, its node placed at dataShown × 0.4 − 40.</summary>
+    public Node? gauge;
+    public ShapeNode? gaugeGra;
+    public Node? mask;
+    public Node? arrow;
+    public PictureNode? skull;
+    public Node? lockIcon;
+    public PictureNode? moveIcon;
+    public string upArrow = "ui/drift_up";
+    public string downArrow = "ui/drift_down";
+    public TextNode? add;
+    public Node? addTrans;
+    public TextNode? amount;
+    public float hiddenAdd = 104;
+    public float shownAdd = 48;
+    /// <summary>Height of the fill at 100.</summary>
+    public float gaugeHeight = 60;
+    public Rgba normCol = new(0.85f, 0.7f, 0.35f, 1);
+    public Rgba normMaskCol = Rgba.White;
+    public Rgba jaugeCol;
+    public Rgba maskCol;
+
+    public Outcome? moveco;
+    /// <summary>A drift to start when the bar is next enabled.</summary>
+    public Outcome? Moveco;
+
+    /// <summary>The drift waits while this holds (a duel card, the time between two queens).</summary>
+    public static Func<bool>? driftPaused;
+
+    public const string DriftRoutine = "Drift";
+
+    private string lastLabel = "";
+    private int lastAddReal;
+    private bool lastVisible;
+    private bool lastColored = true;
+    private bool lastLock;
+    private bool lastGauge = true;
+    private float lastDanger = -1;
+    private bool wasCountingValue;
+    private bool wasCountingLabel;
+    private int lastAddShown;
+    private float labelClock = 1;
+    private float labelTarget;
+    private Rgba arrowCol = Rgba.White.WithAlpha(0);
+    private Vector2 arrowScale = Vector2.One;
+    private Rgba addCol = Rgba.White;
+    private Rgba skullCol = new(1, 0, 0, 0.01f);
+    private Rgba gaugeCol;
+    private Rgba frameCol;
+
+    /// <summary>The label's height below the bar while in view, 0 to 1 of the way; for tests.</summary>
+    public float LabelY => addTrans?.Position.Y ?? 0;
+    public Rgba LabelColor => addCol;
+    public Rgba SkullColor => skullCol;
+    public Vector2 ArrowSize => arrow?.Size ?? Vector2.Zero;
+
+    protected override void OnEnable()
+    {
+        jaugeCol = normCol;
+        maskCol = normMaskCol;
+        StartRoutine("FadeBase", FadeBase(0.3f));
+        skullCol = Loss.WithAlpha(skullCol.A);
+        PlaceLabel(hiddenAdd);
+        labelTarget = hiddenAdd;
+        if (Moveco != null)
+        {
+            Outcome o = Moveco;
+            Moveco = null;
+            Move(o);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (isMoving && Moveco == null) Moveco = moveco;
+    }
+
+    protected override void Update()
+    {
+        DetectChanges();
+        Draw();
+    }
+
+    // ---- Drift ----
+
+    public void Move(Outcome? outco)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Moveco = outco;
+            return;
+        }
+        moveco = outco;
+        isMoving = true;
+        StartRoutine(DriftRoutine, Drift());
+    }
+
+    public void Stop()
+    {
+        StopRoutine(DriftRoutine);
+        isMoving = false;
+        moveco = null;
+        Moveco = null;
+        if (moveIcon != null) moveIcon.Active = false;
+    }
+
+    private IEnumerator Drift()
+    {
+        yield return null;
+        if (!isLock) ShowMoveIcon();
+        while (true)
+        {
+            while ((driftPaused?.Invoke() ?? false) || (InputAct.diff?.isInMenu ?? false)) yield return Wait.Seconds(1f);
+            if (isLock)
+            {
+                while (isLock) yield return Wait.Seconds(1f);
+                ShowMoveIcon();
+            }
+            if (moveco == null || moveco.value == 0)
+            {
+                Stop();
+                yield break;
+            }
+            float value = moveco.value;
+            yield return Wait.Seconds(1f / Math.Abs(value));
+            int s = Math.Sign(value);
+            bool moves = dataReal <= 0 ? s > 0 : dataReal >= 100 ? s < 0 : true;
+            if (!moves) continue;
+            dataReal = Math.Clamp(dataReal + s, 0, 100);
+            dataShown = dataReal;
+            StartRoutine("DriftIcon", SlideMoveIcon(s, Math.Abs(value)));
+            if (isVisible) Reclamp();
+        }
+    }
+
+    // The pending preview must still keep the power within 0..100 after the drift moved it.
+    private void Reclamp()
+    {
+        if (dataReal + addReal < 0) addReal = -dataReal;
+        if (dataReal + addReal > 100) addReal = 100 - dataReal;
+        if (addShown != addReal)
+        {
+            addShown = addReal;
+            if (labelText != "?") labelText = Signed(addShown);
+        }
+    }
+
+    private void ShowMoveIcon()
+    {
+        if (moveIcon == null) return;
+        moveIcon.Active = true;
+        moveIcon.Picture = moveco != null && moveco.value < 0 ? downArrow : upArrow;
+    }
+
+    private IEnumerator SlideMoveIcon(int s, float duration)
+    {
+        if (moveIcon == null) yield break;
+        float t = 0;
+        var from = new Vector2(18, 10 - 6 * s);
+        var to = new Vector2(18, 10);
+        while (t < duration)
+        {
+            moveIcon.Position = Vector2.Lerp(from, to, Math.Clamp(t / duration, 0, 1));
+            yield return null;
+            t += Clock.DeltaTime;
+        }
+        moveIcon.Position = to;
+    }
+
+    // ---- Following the logic ----
+
+    private void DetectChanges()
+    {
+        if (colored != lastColored)
+        {
+            lastColored = colored;
+            if (colored)
+            {
+                jaugeCol = normCol;
+                maskCol = normMaskCol;
+                if (gaugeGra != null) gaugeGra.Active = true;
+                StartRoutine("FadeBase", FadeBase(0.6f));
+            }
+            else
+            {
+                jaugeCol = Faded;
+                maskCol = Faded;
+                if (gaugeGra != null) gaugeGra.Active = false;
+                StartRoutine("FadeBase", FadeBase(0.01f));
+            }
+        }
+
+        if (isLock != lastLock)
+        {
+            lastLock = isLock;
+            if (mask != null) mask.Active = !isLock;
+            if (lockIcon != null) lockIcon.Active = isLock;
+            if (isLock && moveIcon != null) moveIcon.Active = false;
+        }
+
+        if (isGauge != lastGauge) lastGauge = isGauge;
+
+        bool countingLabel = IsRunning("CountLabel");
+        bool countingValue = IsRunning("CountValue");
+        if (countingValue && !wasCountingValue) StartRoutine("Flash", Flash(dataReal > dataShown ? Gain : Loss));
+        if (countingLabel && !wasCountingLabel) StartRoutine("LabelCount", LabelCount(addShown > 0 ? Gain : Loss));
+        if (countingLabel && addShown != lastAddShown) arrowScale *= 1 - 3 * Clock.DeltaTime;
+        wasCountingValue = countingValue;
+        wasCountingLabel = countingLabel;
+        lastAddShown = addShown;
+
+        bool exchanging = IsRunning("Exchange");
+        if (!exchanging && (labelText != lastLabel || addReal != lastAddReal || isVisible != lastVisible))
+        {
+            if (isVisible && labelText.Length > 0)
+            {
+                StopRoutine("LabelCount");
+                arrowScale = Vector2.One;
+                StartRoutine("ArrowFade", Tweens.Fade(() => arrowCol, c => arrowCol = c, Rgba.White, 0.2f));
+                Rgba target = labelText == "?" ? Unknown : addShown > 0 ? Gain : Loss;
+                StartRoutine("LabelFade", Tweens.Fade(() => addCol, c => addCol = c, target, 0.3f));
+            }
+            SlideLabel(isVisible ? shownAdd : hiddenAdd, straight: !isVisible && addShown == 0);
+        }
+        else if (!exchanging && !isVisible && lastVisible)
+        {
+            SlideLabel(hiddenAdd, straight: addShown == 0);
+        }
+        lastLabel = labelText;
+        lastAddReal = addReal;
+        lastVisible = isVisible;
+
+        if (danger != lastDanger)
+        {
+            lastDanger = danger;
+            float alpha = danger > 0 ? Math.Clamp(danger, 0f, 1f) * 0.99f + 0.01f : 0.01f;
+            if (danger > 0) skullCol = Rgba.White.WithAlpha(skullCol.A);
+            StartRoutine("Skull", Tweens.Fade(() => skullCol, c => skullCol = c, skullCol.WithAlpha(alpha), 1f));
+        }
+    }
+
+    private void SlideLabel(float target, bool straight)
+    {
+        labelTarget = target;
+        if (straight)
+        {
+            PlaceLabel(target);
+            labelClock = 1;
+        }
+        else
+        {
+            labelClock = 0;
+        }
+    }
+
+    private void PlaceLabel(float v)
+    {
+        if (addTrans != null) addTrans.Position = new Vector2(addTrans.Position.X, -v);
+    }
+
+    private void Draw()
+    {
+        float dt = Clock.DeltaTime;
+        if (addTrans != null && labelClock < 1)
+        {
+            labelClock += 4 * dt;
+            float y = -addTrans.Position.Y;
+            PlaceLabel(labelClock >= 1 ? labelTarget : y + (labelTarget - y) * 0.3f);
+        }
+
+        if (gauge != null) gauge.Position = new Vector2(gauge.Position.X, dataShown * 0.4f - 40);
+        if (gaugeGra != null)
+        {
+            gaugeGra.Size = new Vector2(gaugeGra.Size.X, gaugeHeight * Math.Clamp(dataShown, 0, 100) / 100f);
+            gaugeGra.Color = gaugeCol;
+        }
+        if (mask != null) mask.Color = frameCol;
+
+        // The label fades as it leaves its place under the bar.
+        float seen = Math.Clamp((hiddenAdd - (addTrans != null ? -addTrans.Position.Y : hiddenAdd)) / (hiddenAdd - shownAdd), 0f, 1f);
+        if (add != null)
+        {
+            add.Active = !isGauge;
+            add.Text = labelText;
+            add.Color = addCol.WithAlpha(addCol.A * seen);
+        }
+        if (arrow != null)
+        {
+            arrow.Active = isGauge;
+            float size = Math.Abs(addShown) > 14 ? 11 : 6;
+            arrow.Size = new Vector2(size, size) * arrowScale;
+            arrow.Color = arrowCol.WithAlpha(arrowCol.A * seen);
+        }
+        if (amount != null)
+        {
+            amount.Active = !isGauge;
+            amount.Text = dataShown.ToString(CultureInfo.InvariantCulture);
+        }
+        if (skull != null)
+        {
+            skull.Active = isGauge;
+            skull.Color = skullCol;
+        }
+    }
+
+    private IEnumerator FadeBase(float duration)
+    {
+        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, jaugeCol, duration));
+        yield return Tweens.Fade(() => frameCol, c => frameCol = c, maskCol, duration);
+    }
+
+    private IEnumerator Flash(Rgba toward)
+    {
+        yield return null;
+        Rgba frameTarget = Rgba.Lerp(maskCol, toward, 0.2f);
+        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, toward, 0.1f));
+        yield return Tweens.Fade(() => frameCol, c => frameCol = c, frameTarget, 0.1f);
+        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, jaugeCol, 1.2f));
+        yield return Tweens.Fade(() => frameCol, c => frameCol = c, normMaskCol, 1.2f);
+    }
+
+    private IEnumerator LabelCount(Rgba toward)
+    {
+        yield return Wait.Seconds(0.2f);
+        StartRoutine("LabelFade", Tweens.Fade(() => addCol, c => addCol = c, Rgba.White, 0.6f));
+        arrowScale *= 1.2f;
+        yield return Tweens.Fade(() => arrowCol, c => arrowCol = c, toward.WithAlpha(0), 0.5f);
+    }
+}

@@ -1,0 +1,64 @@
+using Orvane.Core;
+using Orvane.Core.Standins;
+using Orvane.Platform.Nodes;
+using Orvane.Presentation;
+
+namespace Orvane.Scenes;
+
+/// <summary>
+/// The card objects of the game scene: one portrait card per character, made the first time the
+/// character joins the court and kept (hidden) while away; the interlude, effect, death and future
+/// cards; the name plate.
+/// </summary>
+public sealed class CardTable : ICardViews
+{
+    private readonly Node table;
+    private readonly EyeTable eyes;
+    private readonly Dictionary<Bearers, CharacterCard> portraits = [];
+
+    public CardTable(Node table, EyeTable eyes, WhoAct plate)
+    {
+        this.table = table;
+        this.eyes = eyes;
+        this.plate = plate;
+        intercale = CardBuilder.Intercale(table);
+        end = CardBuilder.End(table);
+        effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
+        future = Orvane.Kingdom.FutureCard.Build(table);
+    }
+
+    public readonly WhoAct plate;
+    public readonly IntercaleCard intercale;
+    public readonly EndCard end;
+    public readonly CardAct effect;
+    public readonly CardAct future;
+
+    public ICardView intercaleSc => intercale;
+    public ICardView effectSc => effect;
+    public ICardView endSc => end;
+    public ICardView futureSc => future;
+
+    public IReadOnlyDictionary<Bearers, CharacterCard> Portraits => portraits;
+
+    public ICardView Activate(Bearers bearer)
+    {
+        if (!portraits.TryGetValue(bearer, out CharacterCard? card))
+        {
+            card = CardBuilder.Character(table, bearer, eyes.For(bearer.ToString()));
+            portraits[bearer] = card;
+        }
+        card.Node.Active = true;
+        return card;
+    }
+
+    public void Deactivate(Bearers bearer)
+    {
+        if (portraits.TryGetValue(bearer, out CharacterCard? card)) card.Node.Active = false;
+    }
+
+    public void ShowName(string name)
+    {
+        plate.Node.Active = name.Length > 0;
+        if (name.Length > 0) plate.ShowName(name);
+    }
+}

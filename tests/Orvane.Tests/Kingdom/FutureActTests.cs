@@ -1,0 +1,112 @@
+using System.Numerics;
+using Orvane.Kingdom;
+using Orvane.Platform;
+using Orvane.Platform.Nodes;
+using Orvane.Tests.Platform;
+
+namespace Orvane.Tests.Kingdom;
+
+public sealed class FutureActTests
+{
+    private readonly FakeAudio audio = new();
+    private float pointer = 300f; // the middle of a 600-pixel screen
+    private Func<string, string>? filter;
+    private int subscriptions;
+
+    private FutureAct Make()
+    {
+        (_, Node root) = TestHost.WithScene();
+        var card = root.Add(new Node("future"));
+        var f = card.AddBehaviour(new FutureAct());
+        f.yesBlock = new LetterBlock(card.Add(new Node("yes")), 30, 300);
+        f.noBlock = new LetterBlock(card.Add(new Node("no")), 30, 300);
+        f.questBlock = new LetterBlock(card.Add(new Node("quest")), 30, 400);
+        f.audio = audio;
+        f.pointerX = () => pointer;
+        f.realTime = () => 12.0;
+        f.subscribeQuestion = q => { filter = q; subscriptions++; };
+        f.seenCol = Rgba.White;
+        f.hideCol = new Rgba(1, 1, 1, 0);
+        f.InitCard("Yes", "No", "", 0);
+        f.screenreg = 300;
+        return f;
+    }
+
+    private static float Spread(LetterBlock b) => b.Letters.Select((l, i) => Vector2.Distance(l.Position, b.Rest[i])).Max();
+
+    [Fact]
+    public void TheQuestionGoesIntoItsLettersAndTheQuestionLineStaysEmpty()
+    {
+        FutureAct f = Make();
+        Assert.NotNull(filter);
+        Assert.Equal("", filter!("The end comes"));
+        Assert.Equal(11, f.questBlock!.Letters.Count); // spaces are no letters
+        Assert.Equal(2000f, audio.mixer["reverbSFX"]);
+    }
+
+    [Fact]
+    public void TheQuestionStaysInPlaceNearTheMiddleAndScattersBeyond()
+    {
+        FutureAct f = Make();
+        filter!("The end comes");
+        pointer = 310f; // a = 0.06
+        for (int i = 0; i < 120; i++) f.StepLetters(1f / 60);
+        Assert.InRange(Math.Abs(f.charIndice), 0, 0.1f);
+        Assert.Equal(0f, Spread(f.questBlock!), 3);
+        pointer = 600f; // right edge
+        for (int i = 0; i < 120; i++) f.StepLetters(1f / 60);
+        Assert.True(f.charIndice > 0.9f);
+        Assert.True(f.QuestAmount > 0.5f);
+        Assert.True(Spread(f.questBlock!) > 5f);
+        // At the right edge the no answer is whole and the yes answer scattered.
+        Assert.True(Spread(f.yesBlock!) > Spread(f.noBlock!) * 5);
+    }
+
+    [Fact]
+    public void TheChimeNeverPlaysWhileThePointerRests()
+    {
+        FutureAct f = Make();
+        for (int i = 0; i < 300; i++) f.StepLetters(1f / 60);
+        Assert.DoesNotContain("endgame_chime", audio.played);
+        pointer = 0f;
+        for (int i = 0; i < 60; i++) f.StepLetters(1f / 60);
+        Assert.Contains("endgame_chime", audio.played);
+    }
+
+    [Theory]
+    [InlineData("good", 3)]
+    [InlineData("missed", 1)]
+    [InlineData("normal", 0)]
+    public void TheSourceChoosesTheBackground(string source, int id)
+    {
+        FutureAct f = Make();
+        f.backImage = new PictureNode();
+        f.sprites = ["end/a", "end/b", "end/c", "end/d"];
+        f.CustomImage(source);
+        Assert.Equal((id, f.sprites[id]), (f.defid, f.backImage.Picture));
+        f.CustomImage("other");
+        Assert.Equal(id, f.defid);
+    }
+
+    [Fact]
+    public void UnsetEmptiesTheAnswersAndLetsOtherQuestionsThrough()
+    {
+        FutureAct f = Make();
+        f.Unset();
+        Assert.Empty(f.yesBlock!.Letters);
+        Assert.Empty(f.noBlock!.Letters);
+        Assert.False(f.IsRunning(FutureAct.LettersRoutine));
+        Assert.Equal("Shall we dance?", filter!("Shall we dance?"));
+    }
+
+    [Fact]
+    public void TheQuestionHandlerIsHandedOverOnce()
+    {
+        FutureAct f = Make();
+        f.Unset();
+        f.InitCard("Again", "Never", "", 0);
+        Assert.Equal(1, subscriptions);
+        Assert.Equal("", filter!("The last vision"));
+        Assert.Equal(13, f.questBlock!.Letters.Count);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Platform;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Input;
+using Orvane.Presentation;
+using Orvane.Scenes;
+
+namespace Orvane.Tests.Presentation;
+
+public class GameSceneTests
+{
+    private static (HeadlessHost host, GameScene.Parts parts) Start(int seed = 3, string? data = null)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(data ?? GameData.SharedDir, seed);
+        InputAct.store = new InputStoreStandin();
+        GameScene.Register(host);
+        host.Scenes.LoadNow(GameScene.Name);
+        GameScene.Parts parts = GameScene.Last!;
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 10), "the first card came; " + parts.game.state + " " + string.Join(" | ", host.Machine.LogLines.Take(5)) + " dialog " + parts.dialog.labelTxt?.Text);
+        return (host, parts);
+    }
+
+    [Fact]
+    public void First_card_is_on_the_table_with_its_question_answers_and_name()
+    {
+        var (host, parts) = Start();
+        host.StepSeconds(1);
+        var card = Assert.IsAssignableFrom<CardAct>(parts.game.cardSc);
+        Assert.True(card.InUse);
+        Assert.Equal(parts.game.centralPos.X, card.Position.X, 1);
+        Assert.False(string.IsNullOrEmpty(parts.game.questionText!.Text));
+        if (card is CharacterCard)
+        {
+            Assert.True(parts.table.plate.Node.Active);
+            Assert.False(string.IsNullOrEmpty(parts.table.plate.mytext.Text));
+        }
+        Assert.All(parts.bars, b => Assert.Equal(50, b.dataShown));
+    }
+
+    [Fact]
+    public void Mouse_leans_the_card_previews_the_bars_and_a_click_answers()
+    {
+        var (host, parts) = Start();
+        host.StepSeconds(0.5);
+        var game = parts.game;
+        Card first = game.card!;
+        host.MoveMouse(new Vector2(-220, 0));
+        host.StepSeconds(0.6);
+        var card = (CardAct)game.cardSc!;
+        Assert.Equal(-1, game.decision);
+        Assert.Equal(-1, card.decision);
+        Assert.True(card.Position.X < -30, "the card follows the pointer");
+        Assert.True(card.mytrans.Rotation > 0, "leaning left turns the card counter-clockwise");
+        Assert.Equal(card.oriCol, card.noSign!.Color);
+
+        int previews = first.no_outcomes.Count(o => o.variable is Variables.church or Variables.kingdom or Variables.people or Variables.economy && o.value != 0);
+        if (previews > 0) Assert.Contains(parts.bars, b => b.isVisible);
+
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        Assert.True(host.StepUntil(() => game.card != first && game.state == GameStates.interaction, 60 * 5));
+        Assert.Equal(1, game.turns);
+    }
+
+    [Fact]
+    public void Keyboard_plays_cards_after_the_first_arrow_switches_to_it()
+    {
+        var (host, parts) = Start();
+        var game = parts.game;
+        for (int i = 0; i < 3; i++)
+        {
+            Card shown = game.card!;
+            host.TapKey(Key.Right);
+            host.StepSeconds(0.4);
+            Assert.Equal(Inputs.keyboard, parts.input.curInput);
+            Assert.Equal(1, game.decision);
+            host.HoldKey(Key.Right);
+            host.Step();
+            host.ReleaseKey(Key.Right);
+            Assert.True(host.StepUntil(() => game.card != shown && game.state == GameStates.interaction, 60 * 5), "card " + i + " answered");
+        }
+    }
+
+    [Fact]
+    public void A_whole_reign_ends_on_its_death_card_and_the_next_queen_follows()
+    {
+        var (host, parts) = Start(seed: 5, data: GameData.WithSheet(GameData.ShortReign));
+        var game = parts.game;
+        int guard = 0;
+        while (game.state != GameStates.interreign && game.state != GameStates.gameover && guard++ < 400)
+        {
+            if (game.state != GameStates.interaction)
+            {
+                host.Step();
+                continue;
+            }
+            // Always the left answer: the church falls and its death comes.
+            host.MoveMouse(new Vector2(-220, 0));
+            host.StepSeconds(0.2);
+            host.MouseDown();
+            host.Step();
+            host.MouseUp();
+            host.StepSeconds(0.5);
+        }
+        Assert.True(game.state is GameStates.interreign or GameStates.gameover, "the reign ended, in " + game.state + " after " + game.turns + " turns, powers " + string.Join(",", GameAct.Powers.Select(p => game.GetFloat(p))) + " card " + game.card?.name + " bars " + string.Join(",", parts.bars.Select(b => b.dataReal)));
+        Assert.True(parts.views.chronicle!.Active);
+        Assert.False(parts.views.gameUI.Active);
+
+        if (game.state == GameStates.interreign)
+        {
+            // The first click dismisses the death panel; once the ring has turned to the new queen, the next starts her reign.
+            for (int click = 0; click < 20 && game.state != GameStates.interaction; click++)
+            {
+                host.StepSeconds(1);
+                host.MouseDown();
+                host.Step();
+                host.MouseUp();
+                host.StepUntil(() => game.state == GameStates.interaction, 30);
+            }
+            Assert.True(host.StepUntil(() => game.state == GameStates.interaction, 60 * 10), "the next reign began");
+            Assert.True(parts.views.gameUI.Active);
+            Assert.False(parts.views.chronicle.Active);
+        }
+    }
+
+    [Theory]
+    [InlineData(600, 1000)]   // the reference phone
+    [InlineData(1080, 2400)]  // a tall phone
+    [InlineData(1600, 1000)]  // a landscape window
+    public void Layout_keeps_bars_counters_and_card_on_screen_without_overlap(int w, int h)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 1);
+        host.Screen.SetPixels(w, h);
+        GameScene.Register(host);
+        host.Scenes.LoadNow(GameScene.Name);
+        var parts = GameScene.Last!;
+        host.StepUntil(() => parts.game.state == GameStates.interaction, 600);
+        Vector2 canvas = host.Screen.CanvasSize;
+        var card = (CardAct)parts.game.cardSc!;
+        float cardTop = card.Node.ToCanvas(new Vector2(0, CardBuilder.CardSize / 2)).Y;
+        float cardBottom = card.Node.ToCanvas(new Vector2(0, -CardBuilder.CardSize / 2)).Y;
+        foreach (DataAnim bar in parts.bars)
+        {
+            Vector2 p = bar.Node.ToCanvas(Vector2.Zero);
+            Assert.InRange(p.Y, cardTop + 100, canvas.Y / 2 - 30);
+            Assert.InRange(p.X, -canvas.X / 2 + 40, canvas.X / 2 - 40);
+        }
+        float question = parts.game.questionText!.ToCanvas(Vector2.Zero).Y;
+        Assert.InRange(question, cardTop, parts.bars[0].Node.ToCanvas(Vector2.Zero).Y - 60);
+        float name = parts.game.kingNameText!.ToCanvas(Vector2.Zero).Y;
+        float plate = parts.table.plate.Node.ToCanvas(Vector2.Zero).Y;
+        Assert.InRange(plate, name + 40, cardBottom);
+        Assert.InRange(parts.game.yearText!.ToCanvas(Vector2.Zero).Y, -canvas.Y / 2 + 20, name);
+    }
+}
