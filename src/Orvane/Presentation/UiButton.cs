@@ -20,7 +20,21 @@ public sealed class UiButton : Behaviour
     public bool Hovered { get; private set; }
 
     /// <summary>True when the canvas point lies on any live button.</summary>
-    public static bool AnyContains(Vector2 canvas) => Live.Any(b => b.Node.Contains(canvas));
+    public static bool AnyContains(Vector2 canvas) => Live.Any(b => b.InRunningScene && b.Node.Contains(canvas));
+
+    // A scene left behind without being destroyed (a test's, say) keeps its buttons enabled; only the
+    // running host's scenes count.
+    private bool InRunningScene
+    {
+        get
+        {
+            Node top = Node;
+            while (top.Parent != null) top = top.Parent;
+            return GameHostRoots().Contains(top);
+        }
+    }
+
+    private static IReadOnlyList<Node> GameHostRoots() => Platform.Hosting.GameHost.Current?.Roots() ?? [];
 
     /// <summary>Acts as if pressed.</summary>
     public void Submit() => OnClick?.Invoke();
@@ -87,7 +101,7 @@ public sealed class UiButton : Behaviour
     public UiButton? Neighbour(int side)
     {
         Vector2 here = Node.ToCanvas(Vector2.Zero);
-        return Live.Where(b => b != this && Math.Sign(b.Node.ToCanvas(Vector2.Zero).X - here.X) == side)
+        return Live.Where(b => b != this && b.InRunningScene && Math.Sign(b.Node.ToCanvas(Vector2.Zero).X - here.X) == side)
             .OrderBy(b => Vector2.Distance(b.Node.ToCanvas(Vector2.Zero), here))
             .FirstOrDefault();
     }

@@ -146,9 +146,6 @@ public static class GameScene
         var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
         var cardId = bottom.Add(new TextNode("card_id") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 14), Size = new Vector2(80, 20), FontSize = 14, Color = Palette.Parchment.WithAlpha(0.35f) });
 
-        // ---- Between two queens ----
-        var inter = BuildInterReign(root);
-
         var logo = root.Add(new ShapeNode("logo", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = Palette.Night, DrawOrder = 50, Active = false });
         var logoText = logo.Add(new TextNode("logo_text") { Size = new Vector2(500, 80), FontSize = 28, Color = Palette.Parchment });
         var spinner = root.Add(new TextNode("spinner", "...") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 40), Size = new Vector2(60, 30), FontSize = 30, Color = Palette.Gold, Active = false, DrawOrder = 60 });
@@ -156,7 +153,6 @@ public static class GameScene
         var views = new GameViews
         {
             gameUI = gameUI,
-            interUI = inter,
             spinner = spinner,
             logo = logo,
             logoText = logoText,
@@ -182,7 +178,7 @@ public static class GameScene
             kingNameText = kingName,
         };
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
-        // The kingdom panel, the chronicle and the modal boxes; the chronicle replaces the plain inter-reign view.
+        // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
@@ -221,19 +217,5 @@ public static class GameScene
         var dialog = node.AddBehaviour(new DialogAct { labelTxt = label, actionTxt = action, confirmBut = confirm, cancelBut = cancel });
         node.Active = false;
         return dialog;
-    }
-
-    private static InterReignView BuildInterReign(Node root)
-    {
-        var node = root.Add(new Node("interUI") { DrawOrder = 20 });
-        node.Add(new ShapeNode("dim", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = new Rgba(0.05f, 0.02f, 0.03f, 0.8f) });
-        var panel = node.Add(new PictureNode("panel", "ui/dialog") { Size = new Vector2(540, 360), PreserveAspect = false, Position = new Vector2(0, 40) });
-        var title = panel.Add(new TextNode("title") { Position = new Vector2(0, 70), Size = new Vector2(460, 70), FontSize = 40, Bold = true, Color = Palette.Wine, BestFit = true });
-        var subtitle = panel.Add(new TextNode("subtitle") { Position = new Vector2(0, -10), Size = new Vector2(460, 60), FontSize = 30, Color = Palette.Ink, BestFit = true });
-        var action = panel.Add(new TextNode("action") { Position = new Vector2(0, -100), Size = new Vector2(400, 50), FontSize = 28, Bold = true, Color = Palette.Wine });
-        var button = node.Add(new Node("tap") { Size = new Vector2(4000, 4000) }).AddBehaviour(new UiButton());
-        var view = node.AddBehaviour(new InterReignView { title = title, subtitle = subtitle, action = action, button = button });
-        node.Active = false;
-        return view;
     }
 }

@@ -8,8 +8,7 @@ namespace Orvane.Scenes;
 public sealed class GameViews : IGameViews
 {
     public Node gameUI = null!;
-    public InterReignView interUI = null!;
-    /// <summary>The chronicle; when set it is the inter-reign view.</summary>
+    /// <summary>The chronicle: the view between two queens.</summary>
     public Node? chronicle;
     public Node? spinner;
     public Node? logo;
@@ -21,13 +20,7 @@ public sealed class GameViews : IGameViews
 
     public void ShowInterUI(bool show, GameStates state)
     {
-        if (chronicle != null)
-        {
-            chronicle.Active = show;
-            return;
-        }
-        if (show) interUI.Show(state);
-        else interUI.Hide();
+        if (chronicle != null) chronicle.Active = show;
     }
 
     public void ShowSpinner(bool show)

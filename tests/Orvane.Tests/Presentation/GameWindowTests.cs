@@ -113,7 +113,7 @@ public class GameWindowTests
             Vector2 tile = bar.Node.ToCanvas(Vector2.Zero);
             tiles.Add(Box(tile - new Vector2(30, 30), tile + new Vector2(30, 30)));
         }
-        Vector2 panel = parts.views.interUI.Node.Find("panel")!.ToCanvas(Vector2.Zero);
+        Vector2 panel = parts.views.chronicle!.Find("deadKingGroup")!.Find("panel")!.ToCanvas(Vector2.Zero);
         return new Spots(
             Box(plate - new Vector2(120, 12), plate + new Vector2(120, 12)),
             Box(centre + new Vector2(half - 60, -60), centre + new Vector2(half - 10, 60)),
