@@ -24,7 +24,7 @@ public class WindowTests
         using (VirtualDisplay display = VirtualDisplay.Start())
         {
             GameProcess.Result r = GameProcess.Run(display.Name, "--frames", "12", "--screenshot", png, "--size", $"{Width}x{Height}",
-                "--config-dir", Path.Combine(dir, "config"), "--data-dir", Path.Combine(dir, "data"), "--mute", "--seed", "3", "--lang", "ru");
+                "--config-dir", Path.Combine(dir, "config"), "--data-dir", Path.Combine(dir, "data"), "--mute", "--seed", "3", "--lang", "ru", "--scene", DemoSettings.SceneName);
             string said = r.Output + r.Errors;
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {said}");
             Assert.DoesNotContain("no installed font", said, StringComparison.Ordinal);
