@@ -111,10 +111,15 @@ def champi(r, g, b):
 
 
 def darken(r, g, b):
-    # The dark side: colder, dimmer, toward violet (turning the short way round the wheel).
+    # The dark side: colder and dimmer, yet every colour keeps its own hue, so the court's faces
+    # stay apart. Mixing toward a night blue cools without swinging hues round the wheel. Skin
+    # goes ashen rather than dark, so the face under the scowl is still the same person's.
+    skin = '#%02x%02x%02x' % tuple(round(c * 255) for c in (r, g, b)) in SKIN_TONES
+    mix, dim, sat = (0.3, 0.86, 0.55) if skin else (0.26, 0.66, 1.1)
+    night = (0.22, 0.27, 0.42)
+    r, g, b = (c * (1 - mix) + n * mix for c, n in zip((r, g, b), night))
     h, l, s = colorsys.rgb_to_hls(r, g, b)
-    d = ((0.78 - h + 0.5) % 1) - 0.5
-    return colorsys.hls_to_rgb((h + d * 0.4) % 1, l * 0.55, s * 0.7)
+    return colorsys.hls_to_rgb(h, l * dim, min(1, s * sat))
 
 
 # ---------------------------------------------------------------- the bust frame
@@ -294,6 +299,7 @@ SKIN = {
 }
 
 CHEEK = '#e0706a'
+SKIN_TONES = {c for pair in SKIN.values() for c in pair}
 
 
 def human(mood, skin, back, body, hair_back=(), hair_front=(), hat=(), front=(), behind=(), beard=(),
