@@ -79,7 +79,11 @@ public static class DesktopGame
         if (o.Seed is int seed) Utils.Seed(seed);
         if (o.Language != null) host.Preferences.SetString("language", o.Language);
         RegisterScenes(host);
-        string start = o.Scene ?? DemoSettings.SceneName;
+        // The game scene in the layout of the player's language (the Asian layout for Chinese, Japanese, Korean).
+        string lang = host.Preferences.HasKey("language")
+            ? host.Preferences.GetString("language")
+            : Orvane.Text.DeviceLanguage.CodeOf(platform.DeviceLanguage);
+        string start = o.Scene ?? Orvane.Scenes.GameScene.NameFor(lang);
         if (!host.Scenes.Has(start))
         {
             Console.Error.WriteLine($"orvane: no scene named '{start}'; known: {string.Join(", ", host.Scenes.Names)}");

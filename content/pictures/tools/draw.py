@@ -111,10 +111,15 @@ def champi(r, g, b):
 
 
 def darken(r, g, b):
-    # The dark side: colder, dimmer, toward violet (turning the short way round the wheel).
+    # The dark side: colder and dimmer, yet every colour keeps its own hue, so the court's faces
+    # stay apart. Mixing toward a night blue cools without swinging hues round the wheel. Skin
+    # goes ashen rather than dark, so the face under the scowl is still the same person's.
+    skin = '#%02x%02x%02x' % tuple(round(c * 255) for c in (r, g, b)) in SKIN_TONES
+    mix, dim, sat = (0.3, 0.86, 0.55) if skin else (0.26, 0.66, 1.1)
+    night = (0.22, 0.27, 0.42)
+    r, g, b = (c * (1 - mix) + n * mix for c, n in zip((r, g, b), night))
     h, l, s = colorsys.rgb_to_hls(r, g, b)
-    d = ((0.78 - h + 0.5) % 1) - 0.5
-    return colorsys.hls_to_rgb((h + d * 0.4) % 1, l * 0.55, s * 0.7)
+    return colorsys.hls_to_rgb(h, l * dim, min(1, s * sat))
 
 
 # ---------------------------------------------------------------- the bust frame
@@ -294,6 +299,7 @@ SKIN = {
 }
 
 CHEEK = '#e0706a'
+SKIN_TONES = {c for pair in SKIN.values() for c in pair}
 
 
 def human(mood, skin, back, body, hair_back=(), hair_front=(), hat=(), front=(), behind=(), beard=(),
@@ -960,6 +966,40 @@ def spiral(cx, cy, r, turns):
     return 'M' + ' L'.join(pts)
 
 
+def goblet(cx, cy, k, tilt):
+    # the court's gold cup, standing on its foot at (cx, cy) before it is turned
+    parts = [P('M-40,-106 L40,-106 C40,-56 20,-40 0,-40 C-20,-40 -40,-56 -40,-106 Z', GOLD), R(-6, -40, 12, 40, GOLD2), R(-28, -4, 56, 12, GOLD, rx=4)]
+    return G(parts, transform=f'translate({cx},{cy}) rotate({tilt}) scale({k})')
+
+
+def bat(cx, cy, k):
+    # wings out, scalloped below, two small ears
+    wing = 'M0,-4 C-10,-18 -34,-26 -62,-18 C-56,-10 -54,-2 -56,6 C-46,0 -38,2 -34,10 C-26,2 -16,2 -12,10 C-8,4 -4,2 0,4 Z'
+    parts = [P(wing, '#151218'), P(wing, '#151218', transform='scale(-1,1)'), E(0, 0, 8, 13, '#151218'),
+             P('M-7,-8 L-6,-20 L-1,-11 Z M7,-8 L6,-20 L1,-11 Z', '#151218')]
+    return G(parts, transform=f'translate({cx},{cy}) scale({k})')
+
+
+def lily_pad(cx, cy, rx, ry, fill):
+    # a round leaf with its notch cut toward the right
+    a1, a2 = math.radians(10), math.radians(-14)
+    x1, y1 = cx + rx * math.cos(a1), cy + ry * math.sin(a1)
+    x2, y2 = cx + rx * math.cos(a2), cy + ry * math.sin(a2)
+    return P(f'M{cx},{cy} L{x1:.1f},{y1:.1f} A{rx},{ry} 0 1 1 {x2:.1f},{y2:.1f} Z', fill)
+
+
+def rope_ladder(top, bottom, x1, x2, sway, rungs):
+    # two ropes bowing a little in the wind, rungs evenly down them
+    rope, rung = '#c8a870', '#8a6a3a'
+    out = [L(f'M{x},{top} Q{x + sway},{(top + bottom) / 2:g} {x - sway / 3:g},{bottom}', rope, 4) for x in (x1, x2)]
+    for i in range(1, rungs + 1):
+        t = i / (rungs + 1)
+        y = top + (bottom - top) * t
+        # the point on each quadratic at t, so the rungs sit on the ropes
+        dx = 2 * (1 - t) * t * sway + t * t * (-sway / 3)
+        out.append(L(f'M{x1 + dx:.1f},{y:.1f} L{x2 + dx:.1f},{y:.1f}', rung, 5))
+    return out
+
 def death(items, back=DEATH_BACK, ground='#3a3240'):
     return frame(back, [P(GROUND, ground)] + items)
 
@@ -1030,6 +1070,45 @@ DEATHS = {
                               P('M146,292 C120,270 100,250 92,224 C120,236 150,256 172,280 Z M254,292 C280,270 300,250 308,224 C280,236 250,256 228,280 Z '
                                 'M184,280 C186,252 194,232 200,214 C206,232 214,252 216,280 Z', '#e8b83a'),
                               C(92, 224, 9, '#c8323a'), C(308, 224, 9, '#c8323a'), C(200, 212, 9, '#c8323a')], back='#3a2a4a'),
+    # the frog: she lives on in the pond, on a lily pad, in a very small crown
+    'frog': lambda: death([L('M60,338 Q90,332 120,338 M262,350 Q300,344 340,350 M150,362 Q180,357 210,362', '#4a7a8a', 3, opacity=0.6),
+                           L('M82,322 Q78,250 88,196 M100,322 Q102,262 112,222 M66,322 Q58,276 52,240', GREEN2, 4),
+                           R(82, 192, 10, 30, '#6a4a2a', rx=5, transform='rotate(6 87 207)'), R(106, 216, 9, 26, '#6a4a2a', rx=4.5, transform='rotate(10 110 229)'),
+                           lily_pad(200, 304, 112, 28, GREEN2), lily_pad(200, 300, 104, 24, GREEN),
+                           lily_pad(334, 334, 30, 8, GREEN2), star(300, 326, 16, 7, 6, '#e8a4b8'), C(300, 326, 5, GOLD),
+                           E(200, 272, 48, 30, '#6aa83a'), E(200, 282, 32, 16, '#c8e08a'),
+                           P('M156,294 C142,298 134,292 146,284 Z M244,294 C258,298 266,292 254,284 Z', '#3f6a22'),
+                           C(178, 242, 15, '#6aa83a'), C(222, 242, 15, '#6aa83a'), C(178, 240, 8, '#f0f0c8'), C(222, 240, 8, '#f0f0c8'),
+                           C(179, 241, 4, INK), C(221, 241, 4, INK), L('M180,266 Q200,276 220,266', '#3f6a22', 4),
+                           crown(200, 218, 30)],
+                          ground='#24404e'),
+    # the Count's supper: a bat across the full moon, an open coffin below
+    'vampire': lambda: death([C(272, 118, 56, '#ece3c8'), C(252, 104, 9, '#d8cfb0'), C(290, 138, 6, '#d8cfb0'), bat(272, 120, 0.9),
+                              P('M230,176 L282,176 L306,218 L290,330 L222,330 L206,218 Z', '#5a3a2a', transform='rotate(10 222 330)'),
+                              P('M104,168 L160,168 L186,214 L168,330 L96,330 L78,214 Z', '#6a4232'),
+                              P('M112,178 L152,178 L174,216 L158,320 L106,320 L90,216 Z', '#8a1020'),
+                              P('M120,190 L144,190 L160,218 L148,310 L116,310 L104,218 Z', '#5a0c18')],
+                             back='#2a1e2e'),
+    # the great feast: the pie still on its dish, the goblet knocked over beside it
+    'feast': lambda: death([P('M40,262 L360,262 L376,300 L24,300 Z', PARCH), R(24, 300, 352, 70, RED), R(24, 298, 352, 8, GOLD2),
+                            E(176, 276, 96, 14, STONE), E(176, 272, 88, 11, '#c8ccd4'),
+                            P('M104,268 L112,236 L240,236 L248,268 Z', GOLD2),
+                            P('M108,240 C112,184 240,184 244,240 Z', GOLD),
+                            L('M136,236 C140,214 148,200 160,194 M176,236 L176,190 M216,236 C212,214 204,200 192,194', GOLD2, 4),
+                            L('M118,222 C150,216 202,216 234,222 M128,204 C158,198 194,198 224,204', GOLD2, 4),
+                            L('M176,180 q-10,-16 0,-30 q8,-14 0,-28', '#b8b0a8', 3, opacity=0.6),
+                            E(338, 284, 24, 6, '#6a2a4a', opacity=0.85), goblet(270, 264, 0.5, 96),
+                            C(84, 256, 3, GOLD2), C(66, 282, 3, GOLD2)]),
+    # gone north: a rope ladder from an empty window under the moon, the crown left on the sill
+    'eloped': lambda: death([C(90, 92, 30, '#ece3c8'),
+                             R(170, 30, 210, 300, '#5a5060'),
+                             L('M170,90 L380,90 M170,150 L380,150 M170,270 L380,270 M230,30 L230,90 M330,30 L330,90 M200,270 L200,330 M310,270 L310,330', '#4a4252', 3),
+                             P('M212,214 L212,138 C212,104 288,104 288,138 L288,214 Z', '#1c1822'),
+                             P('M212,214 L212,138 C212,122 222,112 232,108 C226,140 234,180 226,214 Z', RED2),
+                             R(200, 212, 100, 14, STONE2, rx=3), crown(264, 198, 36, tilt=-6)] +
+                            rope_ladder(224, 330, 222, 252, -16, 5) +
+                            [C(222, 222, 4, '#6a6a70'), C(252, 222, 4, '#6a6a70')],
+                            back='#222034'),
 }
 
 

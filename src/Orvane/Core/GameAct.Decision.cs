@@ -8,6 +8,8 @@ using Orvane.Platform.Routines;
 using Orvane.Presentation;
 using Orvane.Text;
 
+using Orvane.Kingdom;
+
 namespace Orvane.Core;
 
 // One turn: the slide and its preview, the validation and the outcomes, the year, the next card.

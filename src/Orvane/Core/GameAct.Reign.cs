@@ -3,6 +3,8 @@ using Orvane.Core.Standins;
 using Orvane.Platform.Routines;
 using Orvane.Text;
 
+using Orvane.Kingdom;
+
 namespace Orvane.Core;
 
 // The game states and the reign cycle: new game, reign start and end, the memento, the refresh.

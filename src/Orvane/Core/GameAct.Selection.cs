@@ -2,6 +2,8 @@ using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Input;
 
+using Orvane.Kingdom;
+
 namespace Orvane.Core;
 
 // Which card comes next: eligibility, the weighted draw, named and forced cards, rests and locks.

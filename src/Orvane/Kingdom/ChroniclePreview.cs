@@ -25,7 +25,7 @@ public static class ChroniclePreview
         scenes.Register(Names[3], BuildPanel);
     }
 
-    /// <summary>The kingdom window open over a dynasty whose last queen still reigns.</summary>
+    /// <summary>The kingdom window open over a dynasty whose last queen is still on the throne.</summary>
     public static void BuildPanel(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -108,7 +108,6 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     // The controller's view of the panel.
     void IKingdomPanel.FinishReign(int nend, string nendcard) => FinishReign(nend, nendcard);
     void IKingdomPanel.SetCurrentNick(string nick, string id) => SetCurrentNick(nick, id);
-    void IKingdomPanel.AddAchieve(string nam, Orvane.Core.Standins.AchieveTypes typ) => AddAchieve(nam, (AchieveTypes)(int)typ);
 
     IReadOnlyList<ReignRecord> IKingdomPanel.GetReignRecordsWithCurrent() =>
         [.. reignRecords.Select(r => new ReignRecord

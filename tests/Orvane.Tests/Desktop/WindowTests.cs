@@ -1,3 +1,4 @@
+using static Orvane.Tests.Desktop.Pixels;
 using System.Numerics;
 using Orvane.Demo;
 using Orvane.Platform;
@@ -24,7 +25,7 @@ public class WindowTests
         using (VirtualDisplay display = VirtualDisplay.Start())
         {
             GameProcess.Result r = GameProcess.Run(display.Name, "--frames", "12", "--screenshot", png, "--size", $"{Width}x{Height}",
-                "--config-dir", Path.Combine(dir, "config"), "--data-dir", Path.Combine(dir, "data"), "--mute", "--seed", "3", "--lang", "ru");
+                "--config-dir", Path.Combine(dir, "config"), "--data-dir", Path.Combine(dir, "data"), "--mute", "--seed", "3", "--lang", "ru", "--scene", DemoSettings.SceneName);
             string said = r.Output + r.Errors;
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {said}");
             Assert.DoesNotContain("no installed font", said, StringComparison.Ordinal);
@@ -106,14 +107,6 @@ public class WindowTests
 
     private static int Area(SKRectI r) => r.Width * r.Height;
 
-    private static int Count(SKBitmap bmp, SKRectI r, Func<SKColor, bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, r.Top); y < Math.Min(bmp.Height, r.Bottom); y++)
-            for (int x = Math.Max(0, r.Left); x < Math.Min(bmp.Width, r.Right); x++)
-                if (test(bmp.GetPixel(x, y))) n++;
-        return n;
-    }
 
     private static double Luma(SKColor c) => (0.2126 * c.Red + 0.7152 * c.Green + 0.0722 * c.Blue) / 255.0;
 

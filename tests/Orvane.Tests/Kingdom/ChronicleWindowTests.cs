@@ -1,3 +1,4 @@
+using static Orvane.Tests.Desktop.Pixels;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Kingdom;
@@ -142,29 +143,8 @@ public class ChronicleWindowTests
             Box(parts.game.centralPos, new Vector2(80, 80)));
     }
 
-    private static int Count(SKBitmap bmp, SKRectI r, Func<SKColor, bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, r.Top); y < Math.Min(bmp.Height, r.Bottom); y++)
-            for (int x = Math.Max(0, r.Left); x < Math.Min(bmp.Width, r.Right); x++)
-                if (test(bmp.GetPixel(x, y))) n++;
-        return n;
-    }
 
-    private static double Share(SKBitmap bmp, SKRectI r, Func<SKColor, bool> test) => Count(bmp, r, test) / (double)Math.Max(1, r.Width * r.Height);
 
-    private static double Changed(SKBitmap a, SKBitmap b, SKRectI r)
-    {
-        int n = 0, all = 0;
-        for (int y = Math.Max(0, r.Top); y < Math.Min(a.Height, r.Bottom); y++)
-            for (int x = Math.Max(0, r.Left); x < Math.Min(a.Width, r.Right); x++)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                all++;
-                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) n++;
-            }
-        return all == 0 ? 0 : n / (double)all;
-    }
 
     private static bool IsDark(SKColor c) => c.Red + c.Green + c.Blue < 150;
     private static bool IsLight(SKColor c) => c.Red + c.Green + c.Blue > 480;

@@ -1,3 +1,5 @@
+using Orvane.Kingdom;
+
 namespace Orvane.Core.Standins;
 
 /// <summary>The kingdom panel as the controller calls it: the reign records, the sign and the discoveries.</summary>

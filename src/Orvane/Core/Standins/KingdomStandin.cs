@@ -1,5 +1,7 @@
 using Orvane.Text;
 
+using Orvane.Kingdom;
+
 namespace Orvane.Core.Standins;
 
 /// <summary>
