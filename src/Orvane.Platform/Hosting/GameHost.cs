@@ -21,6 +21,9 @@ public class GameHost
         Resources = resources;
         Platform = platform;
         Preferences = preferences ?? new Preferences(paths.PreferencesFile);
+        // One game runs at a time: the one before ends here, so its components let go of what they
+        // published (their static references, their subscriptions) instead of haunting the new game.
+        Current?.Shutdown();
         Current = this;
     }
 
@@ -48,6 +51,14 @@ public class GameHost
     public event Action<Exception>? Error;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Destroys every scene and persistent node, so each behaviour is disabled and destroyed.</summary>
+    public void Shutdown()
+    {
+        Scenes.Current?.Root.Destroy();
+        foreach (Node n in Scenes.Persistent.Children.ToArray()) n.Destroy();
+        foreach (Behaviour b in Scenes.Persistent.Behaviours.ToArray()) b.Destroy();
+    }
 
     /// <summary>Makes this host the current one again (tests that keep two hosts alive).</summary>
     public void MakeCurrent() => Current = this;

@@ -79,4 +79,16 @@ public class LifecycleTests
         var e = Assert.Throws<ArgumentException>(() => host.Scenes.Load("nowhere"));
         Assert.Contains("nowhere", e.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ANewHostEndsThePreviousGame()
+    {
+        var (firstHost, oldRoot) = TestHost.WithScene();
+        var inScene = oldRoot.AddBehaviour(new Probe());
+        var persistent = firstHost.Scenes.Persistent.Add(new Node("kept")).AddBehaviour(new Probe());
+        var (next, _) = TestHost.WithScene();
+        Assert.Same(next, Orvane.Platform.Hosting.GameHost.Current);
+        Assert.Equal(["disable", "destroy"], inScene.Log.TakeLast(2));
+        Assert.Equal(["disable", "destroy"], persistent.Log.TakeLast(2));
+    }
 }
