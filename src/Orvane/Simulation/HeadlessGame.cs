@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Core.Scene;
 using Orvane.Core.Standins;
+using Orvane.Kingdom;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
 using Orvane.Text;
@@ -11,6 +12,8 @@ namespace Orvane.Simulation;
 /// <summary>
 /// A game scene without a window: the controller with its stand-ins on a headless host, fed either
 /// with the data folder's sheets or with a sheet given as text. Used by the simulator and the tests.
+/// With the kingdom panel, the real <see cref="KingdomAct"/> keeps the reign records in place of the
+/// stand-in, so that a saved game carries them as the game scene writes them.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -19,7 +22,10 @@ public sealed class HeadlessGame
     public HeadlessHost host;
     public GameAct game = null!;
     public readonly GameSceneSettings settings;
+    /// <summary>The kingdom stand-in; null when the game runs with the real kingdom panel.</summary>
     public KingdomStandin kingdom = null!;
+    /// <summary>The real kingdom panel, when asked for; null otherwise.</summary>
+    public KingdomAct? panel;
     public SocialStandin social = null!;
     public GameViewsStandin gameViews = null!;
     public CardViewsStandin cardViews = null!;
@@ -27,17 +33,21 @@ public sealed class HeadlessGame
     public readonly CardReader reader;
 
     private readonly Action<GameAct>? wire;
+    private readonly bool kingdomPanel;
 
     /// <param name="host">The host to run on.</param>
     /// <param name="sheet">The card sheet as text; null reads "texts/cards" from the data folder.</param>
     /// <param name="settings">The scene's settings; null takes the shipped ones.</param>
     /// <param name="wire">Called on each new controller before it wakes, to swap components in.</param>
-    public HeadlessGame(HeadlessHost host, string? sheet = null, GameSceneSettings? settings = null, Action<GameAct>? wire = null)
+    /// <param name="kingdomPanel">Runs the real kingdom panel (built under headless nodes) instead of the stand-in.</param>
+    public HeadlessGame(HeadlessHost host, string? sheet = null, GameSceneSettings? settings = null, Action<GameAct>? wire = null,
+        bool kingdomPanel = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         this.host = host;
         this.settings = settings ?? GameSceneSettings.Default();
         this.wire = wire;
+        this.kingdomPanel = kingdomPanel;
         reader = new CardReader(host.Resources) { resetOffer = new ResetNotice(print: false) };
         if (sheet != null) reader.tempCards[CardReader.CardsSheet] = sheet;
         host.Scenes.Register(SceneName, Build);
@@ -64,20 +74,31 @@ public sealed class HeadlessGame
     private void Build(Platform.Scenes.Scene scene)
     {
         CardReader.diff = reader;
-        kingdom = new KingdomStandin();
+        kingdom = kingdomPanel ? null! : new KingdomStandin();
+        panel = null;
         social = new SocialStandin();
         gameViews = new GameViewsStandin();
         cardViews = new CardViewsStandin();
         audio = new AudioStandin(host.Resources);
         game = new GameAct(settings, host.Resources)
         {
-            scKi = kingdom,
             social = social,
             gameViews = gameViews,
             views = cardViews,
             jukebox = audio,
             reader = reader,
         };
+        if (kingdomPanel)
+        {
+            // As the game scene links it, less the input and the sounds: the records and the
+            // discoveries' file are what a headless game needs of it.
+            panel = KingdomViews.BuildKingdomPanel(scene.Root.Add(new Platform.Nodes.Node("kingdom")), new ChronicleSettings());
+            panel.game = new GameActLink();
+            panel.store = new DataStoreLink();
+            panel.Subscribe(game);
+            game.scKi = panel;
+        }
+        else game.scKi = kingdom;
         wire?.Invoke(game);
         // The text component comes first so that names and texts are ready when the game starts;
         // without a text table the game runs on the bearers' enumeration names.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orvane.Core;
 using Orvane.Core.Standins;
+using Orvane.Kingdom;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
 using Orvane.Presentation;
@@ -9,7 +10,8 @@ namespace Orvane.Simulation;
 
 /// <summary>
 /// Plays headless games queen after queen with a simulated player and counts what the authors of
-/// the sheet need to know: how long queens live, how they die, which cards never come up.
+/// the sheet need to know: how long queens live, how they die, which cards never come up. The games
+/// run with the real kingdom panel, so that a dynasty kept in a data folder holds its reign records.
 /// </summary>
 public sealed class Simulator
 {
@@ -18,6 +20,9 @@ public sealed class Simulator
 
     /// <summary>The cause a reign that never ended is counted under.</summary>
     public const string StillAlive = "(alive after the card limit)";
+
+    /// <summary>The cause of a death the kingdom panel has no record of (a dynasty saved without its records).</summary>
+    public const string Unrecorded = "(death not recorded)";
 
     private readonly HeadlessHost host;
     private readonly SimulatedPlayer player;
@@ -64,9 +69,11 @@ public sealed class Simulator
 
     private HeadlessGame NewGame()
     {
-        var g = new HeadlessGame(host, sheet, wire: game =>
+        var g = new HeadlessGame(host, sheet, kingdomPanel: true, wire: game =>
         {
             if (store != null) game.store = store(game);
+            // Without a kept dynasty the discoveries' file has nowhere of this run's to go.
+            else if (game.scKi is KingdomAct ki) ki.store = null;
             game.OnRefresh += c => { if (c?.name != null) shown.Add(c.name); };
         });
         g.Load();
@@ -77,13 +84,21 @@ public sealed class Simulator
 
     private void PlayGame(HeadlessGame g, SimulationReport report, int queens)
     {
+        KingdomAct panel = g.panel ?? throw new InvalidOperationException("the simulated game has no kingdom panel");
         int reignDecisions = 0;
+        // A game resumed from a kept dynasty opens between two queens (or in its interrupted reign):
+        // the deaths it already holds were counted by the run that played them.
+        if (g.game.state == GameStates.gameover)
+            throw new InvalidOperationException("the kept game is over and was not reset; nothing is left to play");
+        bool resumed = g.game.state is GameStates.interreign or GameStates.restart;
+        Reign? counted = panel.GetLastDead();
         while (report.queens < queens)
         {
             GameStates state = g.game.state;
             if (state is GameStates.interreign or GameStates.gameover or GameStates.restart)
             {
-                CountDeath(g, report);
+                if (!resumed) counted = CountDeath(g.game, panel, counted, report);
+                resumed = false;
                 reignDecisions = 0;
                 if (state == GameStates.gameover)
                 {
@@ -117,15 +132,17 @@ public sealed class Simulator
         }
     }
 
-    private static void CountDeath(HeadlessGame g, SimulationReport report)
+    // One queen has just died (the game left her reign for the chronicle or its end): her record is the
+    // panel's last dead one, unless the panel has none newer than the one counted before.
+    private static Reign? CountDeath(GameAct game, KingdomAct panel, Reign? counted, SimulationReport report)
     {
-        IReadOnlyList<ReignRecord> records = g.kingdom.GetReignRecordsWithCurrent();
-        ReignRecord? dead = g.game.state == GameStates.gameover ? records[^1] : records.Count >= 2 ? records[^2] : null;
-        if (dead == null || !dead.isDead) return;
+        Reign? dead = panel.GetLastDead();
+        bool recorded = dead != null && !ReferenceEquals(dead, counted);
         report.queens++;
-        report.years.Add(g.game.lastage);
-        string cause = dead.endCard.Length > 0 ? dead.endCard : "(no death card)";
+        report.years.Add(game.lastage);
+        string cause = !recorded ? Unrecorded : string.IsNullOrEmpty(dead!.endCard) ? "(no death card)" : dead.endCard;
         report.deaths[cause] = report.deaths.GetValueOrDefault(cause) + 1;
+        return recorded ? dead : counted;
     }
 
     private int Choose(GameAct game)

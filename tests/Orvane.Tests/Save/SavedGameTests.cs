@@ -49,9 +49,9 @@ public sealed class SavedGameTests : IDisposable
     private DataStore Files => new(host.Paths.DataDir);
 
     // A new game scene on the same folders: the previous controller goes, as when the player quits.
-    private HeadlessGame Open(HeadlessHost on, string? sheet = null)
+    private HeadlessGame Open(HeadlessHost on, string? sheet = null, bool kingdomPanel = false)
     {
-        var g = new HeadlessGame(on, sheet, wire: game => GameStore.Install(game, on)).Load();
+        var g = new HeadlessGame(on, sheet, wire: game => GameStore.Install(game, on), kingdomPanel: kingdomPanel).Load();
         on.Step();
         return g;
     }
@@ -256,14 +256,17 @@ public sealed class SavedGameTests : IDisposable
         Assert.NotEmpty(stat.seencards);
 
         var player = new HeadlessHost(new GamePaths(Path.Combine(folder.Path, "player"), dir), new ResourceStore(resources), 3);
-        HeadlessGame g = Open(player);
+        HeadlessGame g = Open(player, kingdomPanel: true);
 
         Assert.Empty(offers.Offers);
         Assert.Equal(saved.state is GameStates.interreign or GameStates.gameover ? saved.state : GameStates.restart, g.State);
         Assert.True(g.game.GetInt(Variables.dynasty) >= 2);
         saved.bearers.RemoveAll(b => b.bearer == Bearers.future);
         saved.state = g.State;
-        Same.Assert(saved, g.game.MakeSave());
+        Assert.NotEmpty(saved.reignRecords);
+        Game again = g.game.MakeSave();
+        g.game.RaiseOnSave(again);
+        Same.Assert(saved, again);
         Same.Assert(stat, g.game.MakeStat());
     }
 }
