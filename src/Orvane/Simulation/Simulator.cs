@@ -105,6 +105,8 @@ public sealed class Simulator
                     report.gamesOver++;
                     return;
                 }
+                // The last queen counted, the dynasty stays between two queens as it was saved.
+                if (report.queens >= queens) return;
                 g.NextReign();
                 continue;
             }
