@@ -33,21 +33,11 @@ public class ChronicleWindowTests
         (string work, string play) = Folders(GameData.ShortReign);
         Spots spots = Layout();
         using VirtualDisplay display = VirtualDisplay.Start();
-        using GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
-        GameWindow.Wait(3);
-        game.MoveTo(Width / 2, Height / 2);
+        using GameWindow game = Open(display, play, work);
 
         // Always the left answer: the church falls and its death comes.
-        bool deathPanel = false;
-        for (int i = 0; i < 24 && !deathPanel; i++)
-        {
-            game.Press("Left");
-            GameWindow.Wait(0.5);
-            game.Press("Left");
-            GameWindow.Wait(1.6);
-            using SKBitmap now = game.Shot("turn-" + i);
-            deathPanel = Share(now, spots.deathPanel, IsParchment) > 0.5 && Share(now, spots.corner, IsDark) > 0.9;
-        }
+        bool deathPanel = AnswerLeftUntil(game, 24, 1.6,
+            now => Share(now, spots.deathPanel, IsParchment) > 0.5 && Share(now, spots.corner, IsDark) > 0.9);
         Assert.True(deathPanel, "the death panel came; the game said: " + game.Said);
         using (SKBitmap panel = game.Shot("death-panel"))
             Assert.True(Count(panel, spots.deathName, IsInk) > 150, "the panel names the queen");
@@ -75,20 +65,9 @@ public class ChronicleWindowTests
         (string work, string play) = Folders(FinalSheet);
         Spots spots = Layout();
         using VirtualDisplay display = VirtualDisplay.Start();
-        using GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
-        GameWindow.Wait(3);
-        game.MoveTo(Width / 2, Height / 2);
+        using GameWindow game = Open(display, play, work);
 
-        bool over = false;
-        for (int i = 0; i < 8 && !over; i++)
-        {
-            game.Press("Left");
-            GameWindow.Wait(0.5);
-            game.Press("Left");
-            GameWindow.Wait(2);
-            using SKBitmap now = game.Shot("turn-" + i);
-            over = Share(now, spots.deathPanel, IsParchment) > 0.5;
-        }
+        bool over = AnswerLeftUntil(game, 8, 2, now => Share(now, spots.deathPanel, IsParchment) > 0.5);
         Assert.True(over, "the end of the dynasty came; the game said: " + game.Said);
         game.Press("Return");
         GameWindow.Wait(6);
@@ -98,6 +77,29 @@ public class ChronicleWindowTests
         Assert.True(Count(a, spots.name, IsLight) > 200, "a credit line is shown under the ring");
         Assert.True(Changed(a, b, spots.dial) > 0.02, "the years roll back on their own");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
+    }
+
+    private static GameWindow Open(VirtualDisplay display, string play, string work)
+    {
+        GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
+        GameWindow.Wait(3);
+        game.MoveTo(Width / 2, Height / 2);
+        return game;
+    }
+
+    /// <summary>Leans left and confirms, card after card, until a shot shows what is looked for.</summary>
+    private static bool AnswerLeftUntil(GameWindow game, int turns, double settle, Func<SKBitmap, bool> seen)
+    {
+        for (int i = 0; i < turns; i++)
+        {
+            game.Press("Left");
+            GameWindow.Wait(0.5);
+            game.Press("Left");
+            GameWindow.Wait(settle);
+            using SKBitmap now = game.Shot("turn-" + i);
+            if (seen(now)) return true;
+        }
+        return false;
     }
 
     private static (string Work, string Play) Folders(string sheet)
