@@ -72,6 +72,9 @@ public static class DesktopGame
             Console.Error.WriteLine("orvane: " + running);
             return 1;
         }
+        // Saves killed midway leave their temporary files behind; nothing else will ever remove them.
+        AtomicFile.ClearLeftovers(paths.DataDir);
+        AtomicFile.ClearLeftovers(paths.ConfigDir);
         BuildContent(ResourceFolder);
         var resources = new ResourceStore(ResourceFolder);
         if (!Directory.Exists(resources.Root))

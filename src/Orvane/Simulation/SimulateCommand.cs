@@ -85,6 +85,7 @@ public static class SimulateCommand
                 output.WriteLine("simulate: " + running);
                 return 1;
             }
+            if (dataDir != null) AtomicFile.ClearLeftovers(dataDir);
             var host = new HeadlessHost(paths, new ResourceStore(root), seed) { RethrowErrors = true };
             // The simulated games must not print their diagnostics between the report's lines.
             TextWriter console = Console.Out;

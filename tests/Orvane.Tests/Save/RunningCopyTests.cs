@@ -63,4 +63,35 @@ public sealed class RunningCopyTests : IDisposable
         Assert.Contains("already running", output.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(dir, "game_save.dat")));
     }
+
+    [Fact]
+    public void Temporary_files_of_saves_killed_midway_are_cleared_at_start_and_a_running_copys_are_kept()
+    {
+        string data = Path.Combine(folder.Path, "d");
+        string config = Path.Combine(folder.Path, "c");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(config);
+        int dead;
+        using (var gone = System.Diagnostics.Process.Start("true") ?? throw new InvalidOperationException("no process"))
+        {
+            gone.WaitForExit();
+            dead = gone.Id;
+        }
+        string[] leftovers =
+        [
+            Path.Combine(data, $".game_save.dat.{dead}.tmp"),
+            Path.Combine(data, $".stat_save.dat.{dead}.tmp"),
+            Path.Combine(config, $".preferences.json.{dead}.tmp"),
+        ];
+        string running = Path.Combine(data, $".game_save.dat.{Environment.ProcessId}.tmp");
+        string save = Path.Combine(data, "game_save.dat");
+        foreach (string f in (string[])[.. leftovers, running, save]) File.WriteAllText(f, "x");
+
+        GameProcess.Result r = GameProcess.Run(null, "--frames", "1", "--mute", "--config-dir", config, "--data-dir", data);
+
+        Assert.Contains("no window can be opened", r.Errors, StringComparison.Ordinal);
+        Assert.All(leftovers, f => Assert.False(File.Exists(f), f + " is still there"));
+        Assert.True(File.Exists(running), "a running copy's temporary file went");
+        Assert.Equal("x", File.ReadAllText(save));
+    }
 }
