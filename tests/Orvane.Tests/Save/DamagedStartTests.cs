@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Orvane.Content;
 using Orvane.Core;
 using Orvane.Core.Save;
@@ -41,33 +40,15 @@ public sealed class DamagedStartTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(paths.DataDir, name + DataStore.Extension);
 
-    private HeadlessHost Start(string? resourcesRoot = null)
-    {
-        var host = new HeadlessHost(paths, new ResourceStore(resourcesRoot ?? resources), 5);
-        GameScene.Register(host);
-        host.Scenes.LoadNow(GameScene.Name);
-        host.Step(2);
-        return host;
-    }
+    private HeadlessHost Start(string? resourcesRoot = null) => SceneDynasty.Start(paths, resourcesRoot ?? resources);
 
     // The first queen dies, so a dynasty of two queens, its statistics and the settings are saved.
     private string PlayFirstReign()
     {
-        HeadlessHost host = Start();
-        GameAct game = GameScene.Last!.game;
-        for (int guard = 0; guard < 400 && game.state != GameStates.interreign; guard++)
-        {
-            if (!host.StepUntil(() => game.state is GameStates.interaction or GameStates.interreign, 60 * 10)) break;
-            if (game.state != GameStates.interaction) continue;
-            game.StartSlide(new Vector2(-0.5f, 0));
-            game.UpdateSlide(new Vector2(-0.5f, 0));
-            game.ValidSlide(-0.5f);
-            host.Step();
-        }
-        Assert.Equal(GameStates.interreign, game.state);
+        HeadlessHost host = SceneDynasty.PlayFirstReign(paths, resources);
         host.Preferences.SetFloat("volMusic", 0.25f);
         Assert.True(File.Exists(PathOf(DataStore.GameSave)) && File.Exists(PathOf(DataStore.StatSave)));
-        return game.title;
+        return GameScene.Last!.game.title;
     }
 
     private static void Damage(string path, string how)
