@@ -23,7 +23,13 @@ internal static class SceneDynasty
     public static HeadlessHost PlayFirstReign(GamePaths paths, string resources)
     {
         HeadlessHost host = Start(paths, resources);
-        GameAct game = GameScene.Last!.game;
+        AnswerLeftUntilDeath(host, GameScene.Last!.game);
+        return host;
+    }
+
+    /// <summary>Answers left on a scene already running until the church falls and the queen dies.</summary>
+    public static void AnswerLeftUntilDeath(HeadlessHost host, GameAct game)
+    {
         for (int guard = 0; guard < 400 && game.state != GameStates.interreign; guard++)
         {
             if (!host.StepUntil(() => game.state is GameStates.interaction or GameStates.interreign, 60 * 10)) break;
@@ -34,6 +40,5 @@ internal static class SceneDynasty
             host.Step();
         }
         Assert.Equal(GameStates.interreign, game.state);
-        return host;
     }
 }
