@@ -78,4 +78,25 @@ public sealed class LongDynastyTests : IDisposable
             Assert.InRange(chrono.scReignArcs.Count(Shown), 1, 240);
         }
     }
+
+    [Fact]
+    public void A_name_of_half_a_million_characters_is_read_as_a_name_of_sane_length()
+    {
+        SceneDynasty.PlayFirstReign(paths, resources);
+        var files = new DataStore(paths.DataDir);
+        Game game = files.LoadOld<Game>(DataStore.GameSave)!;
+        string huge = string.Concat(Enumerable.Repeat("Aliénor ", 62_500));
+        game.title = huge;
+        game.nick = huge;
+        foreach (Reign r in game.reignRecords) (r.name, r.nick) = (huge, huge);
+        files.Save(DataStore.GameSave, game);
+
+        SceneDynasty.Start(paths, resources);
+        GameScene.Parts parts = GameScene.Last!;
+
+        string name = huge[..NrbfFormat.MaxNameLength];
+        Assert.Equal(name, parts.game.title);
+        Assert.All(parts.kingdom!.Kingdom.GetReignRecordsWithCurrent(), r => Assert.Equal(name, r.name));
+        Assert.All(parts.kingdom.Kingdom.GetReignRecordsWithCurrent(), r => Assert.True(r.nick!.Length <= NrbfFormat.MaxNameLength));
+    }
 }

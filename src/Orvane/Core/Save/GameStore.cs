@@ -92,6 +92,27 @@ public sealed class GameStore(DataStore data) : IGameStore
     private static T? Checked<T>(T? record) where T : class
     {
         if (record != null) RecordCheck.Whole(record);
+        if (record is Game game) BoundNames(game);
         return record;
+    }
+
+    // The queens' names and epithets as read are cut to a name's length; the other texts are bounded by the reader.
+    private static void BoundNames(Game game)
+    {
+        game.title = Name(game.title);
+        game.nick = Name(game.nick);
+        foreach (Kingdom.Reign r in game.reignRecords ?? [])
+        {
+            r.name = Name(r.name);
+            r.nick = Name(r.nick);
+        }
+    }
+
+    private static string? Name(string? text)
+    {
+        if (text == null || text.Length <= NrbfFormat.MaxNameLength) return text;
+        int end = NrbfFormat.MaxNameLength;
+        if (char.IsHighSurrogate(text[end - 1])) end--;
+        return text[..end];
     }
 }

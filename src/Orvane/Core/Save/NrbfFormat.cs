@@ -32,6 +32,12 @@ public static class NrbfFormat
     /// </summary>
     public const int MaxTextLength = 2000;
 
+    /// <summary>
+    /// Longest name a saved queen keeps (her name and her epithet): generated names are a few dozen
+    /// characters, and a longer one could only spill over every panel that shows it.
+    /// </summary>
+    public const int MaxNameLength = 80;
+
     /// <summary>Deepest nesting of records the reader follows before it gives up on the file.</summary>
     public const int MaxDepth = 256;
 }
