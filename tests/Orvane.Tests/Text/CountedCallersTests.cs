@@ -9,15 +9,8 @@ namespace Orvane.Tests.Text;
 /// </summary>
 public partial class CountedCallersTests
 {
-    private static readonly string Source = Path.Combine(RepositoryRoot(), "src");
+    private static readonly string Source = Path.Combine(ShippedTextTableTests.RepositoryRoot(), "src");
     private static readonly string TextComponent = Path.Combine("Orvane", "Text", "SpeechAct.cs");
-
-    private static string RepositoryRoot()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir != null && !File.Exists(Path.Combine(dir, "Orvane.sln"))) dir = Path.GetDirectoryName(dir);
-        return dir ?? throw new DirectoryNotFoundException("Orvane.sln not found above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>Every game source file but the text component, by its path under src/.</summary>
     private static IEnumerable<(string File, string Text)> Callers() =>

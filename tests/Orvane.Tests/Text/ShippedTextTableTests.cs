@@ -13,7 +13,7 @@ public class ShippedTextTableTests
         return (table, problems);
     });
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir != null && !File.Exists(Path.Combine(dir, "Orvane.sln"))) dir = Path.GetDirectoryName(dir);
