@@ -66,7 +66,8 @@ public sealed partial class GameAct
         {
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
-            Console.WriteLine("version is " + stored);
+            // A first run, or a fresh config folder, stores this build's version just below.
+            Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
