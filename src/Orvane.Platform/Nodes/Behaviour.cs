@@ -38,6 +38,18 @@ public abstract class Behaviour
     /// <summary>Enabled, attached, not destroyed, and its node active in the tree.</summary>
     public bool IsActiveAndEnabled => live;
 
+    /// <summary>
+    /// A service of the tree this behaviour joined: the first behaviour of that kind from the root of its
+    /// tree down, or null when the tree has none.
+    /// </summary>
+    protected T? Service<T>() where T : class
+    {
+        if (Node == null) return null;
+        Node root = Node;
+        while (root.Parent != null) root = root.Parent;
+        return root.FindBehaviour<T>();
+    }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

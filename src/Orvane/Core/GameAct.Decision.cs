@@ -5,10 +5,7 @@ using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
-using Orvane.Presentation;
-using Orvane.Text;
 
-using Orvane.Kingdom;
 
 namespace Orvane.Core;
 
@@ -120,19 +117,26 @@ public sealed partial class GameAct
     public void ShowOutcome(List<Outcome> list, bool withdef)
     {
         ArgumentNullException.ThrowIfNull(list);
-        foreach ((Variables var, DataAnim bar) in Bars())
+        foreach (Power power in powers)
         {
-            Outcome? o = list.Find(x => x.variable == var);
-            Outcome? d = default_outcomes.Find(x => x.variable == var);
+            Outcome? o = list.Find(x => x.variable == power.var);
+            Outcome? d = default_outcomes.Find(x => x.variable == power.var);
+            int a;
+            DataDisplay display;
             if (o == null)
             {
-                bar.SetAdd(withdef && d != null ? Expression.Truncate(d.value) : 0, DataDisplay.none);
-                continue;
+                a = withdef && d != null ? Expression.Truncate(d.value) : 0;
+                display = DataDisplay.none;
             }
-            int a = Expression.Truncate(o.value);
-            if (curBearer != null && a < 0 && curBearer.vote < 0) a += Expression.Truncate(curBearer.vote * 4);
-            if (withdef && d != null) a += Expression.Truncate(d.value);
-            bar.SetAdd(a, o.display);
+            else
+            {
+                a = Expression.Truncate(o.value);
+                if (curBearer != null && a < 0 && curBearer.vote < 0) a += Expression.Truncate(curBearer.vote * 4);
+                if (withdef && d != null) a += Expression.Truncate(d.value);
+                display = o.display;
+            }
+            int shown = power.Preview(a, display);
+            foreach (IPowerView bar in ViewsOf(power)) bar.ShowPreview(shown, display);
         }
     }
 
@@ -216,8 +220,12 @@ public sealed partial class GameAct
             if (take) apply.Add(o);
         }
         foreach (Outcome o in apply) Apply(o);
-        foreach ((Variables var, DataAnim bar) in Bars())
-            SetFloat(var, bar.ResolveAddition());
+        foreach (Power power in powers)
+        {
+            bool hadPending = power.pending != 0;
+            SetFloat(power.var, power.Resolve());
+            foreach (IPowerView bar in ViewsOf(power)) bar.ShowResolution(hadPending);
+        }
     }
 
     private void Apply(Outcome o)
@@ -369,7 +377,7 @@ public sealed partial class GameAct
             cardSc = null;
             return;
         }
-        SpeechAct? text = SpeechAct.diff;
+        ISpeech? text = Speech;
         string variation = card.bearerVariation ?? "";
         if (card.bearer == Bearers.future)
         {
@@ -399,7 +407,7 @@ public sealed partial class GameAct
             ChangeQuestion(card.question ?? "");
             if (variation.Length > 0) cardSc.CustomImage("end/" + variation);
             curBearer = null;
-            foreach ((_, DataAnim bar) in Bars()) bar.UpdateDanger();
+            foreach ((_, IPowerView bar) in Bars()) bar.UpdateDanger();
             return;
         }
         else
@@ -554,7 +562,7 @@ public sealed partial class GameAct
     {
         StopRoutine("Pop");
         int age = GetInt(Variables.age);
-        SpeechAct? text = SpeechAct.diff;
+        ISpeech? text = Speech;
         if (!alreadyHigh && scKi.CheckHighScore(age))
         {
             if (ageText != null) ageText.Color = new Orvane.Platform.Rgba(255 / 255f, 232 / 255f, 11 / 255f, 1);
@@ -563,7 +571,7 @@ public sealed partial class GameAct
         if (ageText != null && ageLabel != null)
         {
             // Japanese writes the whole count in the counter, wrapped as the years in power are.
-            (ageText.Text, ageLabel.Text) = text?.CountParts(text.lang == "jp" ? "year_in_power" : "yearsold", age)
+            (ageText.Text, ageLabel.Text) = text?.CountParts(text.AgeCounterKey, age)
                 ?? (age.ToString(CultureInfo.InvariantCulture), "");
             ageLabel.Position = new Vector2(ageLabelX + (age >= 100 ? 28 : age >= 10 ? 14 : 0), ageLabel.Position.Y);
         }
@@ -592,21 +600,18 @@ public sealed partial class GameAct
     public void InitNumbers()
     {
         SetNick(nickname, "");
-        foreach ((Variables var, DataAnim bar) in Bars())
-        {
-            bar.SetData(GetInt(var));
-            bar.danger = 0;
-        }
+        foreach (Power power in powers) power.Load(GetInt(power.var));
+        foreach ((_, IPowerView bar) in Bars()) bar.ShowValue();
         SetData(false);
     }
 
     public void ShowDataCol(bool yes)
     {
-        foreach ((_, DataAnim bar) in Bars()) bar.ShowDataCol(yes);
+        foreach ((_, IPowerView bar) in Bars()) bar.ShowDataCol(yes);
     }
 
     public void ShowBar(bool yes)
     {
-        foreach ((_, DataAnim bar) in Bars()) bar.SwitchGauge(yes);
+        foreach ((_, IPowerView bar) in Bars()) bar.SwitchGauge(yes);
     }
 }

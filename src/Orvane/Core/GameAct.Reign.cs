@@ -1,9 +1,7 @@
 using System.Collections;
 using Orvane.Core.Standins;
 using Orvane.Platform.Routines;
-using Orvane.Text;
 
-using Orvane.Kingdom;
 
 namespace Orvane.Core;
 
@@ -68,7 +66,7 @@ public sealed partial class GameAct
             string stored = prefs.GetString("version", "");
             // A first run, or a fresh config folder, stores this build's version just below.
             Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
-            if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
+            if (Speech != null) Speech.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
                 UpdateGame(true);
@@ -129,8 +127,7 @@ public sealed partial class GameAct
         inventoryCards = reader.GetCards(false, true);
 
         GetNewKingName();
-        SpeechAct? text = SpeechAct.diff;
-        string nick = (text?.GetEnumeral(1) ?? "1") + " " + (text?.GetSceneText("queen") ?? "");
+        string nick = Speech?.Epithet(1) ?? "1";
         scKi.StartReign(title, nick, startyear);
         OnInit?.Invoke();
         foreach (Bearers b in settings.defaultBearers) AddBearer(b);
@@ -186,9 +183,8 @@ public sealed partial class GameAct
         ShowDataCol(false);
         ReignRecord prev = records[^2];
         ReignRecord cur = records[^1];
-        SpeechAct? text = SpeechAct.diff;
-        string lang = text?.lang ?? "en";
-        string separator = lang is "jp" or "tc" or "sc" ? "\n" : " ";
+        ISpeech? text = Speech;
+        string separator = text?.SentenceSeparator ?? " ";
         string memento = (text?.GetSceneText("memento_" + prev.endCard) ?? "") + separator
             + (text?.GetSceneText("zodiac_" + cur.sign) ?? "");
         string last = prev.name + (string.IsNullOrEmpty(prev.nick) ? "" : " " + prev.nick);
@@ -297,7 +293,7 @@ public sealed partial class GameAct
 
     public string GetNewKingName()
     {
-        string? next = SpeechAct.diff?.GetKingName(title);
+        string? next = Speech?.GetKingName(title);
         title = string.IsNullOrEmpty(next) ? "Queen " + GetInt(Variables.dynasty) : next;
         nickname = "";
         return title;

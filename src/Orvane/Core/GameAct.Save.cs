@@ -30,7 +30,7 @@ public sealed partial class GameAct : ISaveController
             Host.Platform.Log("the game could not be saved: " + e.Message);
             if (saveFailureShown) return;
             saveFailureShown = true;
-            gameViews.ShowNotice(Text.SpeechAct.diff?.GetSceneText(SaveFailedKey) ?? "");
+            gameViews.ShowNotice(Speech?.GetSceneText(SaveFailedKey) ?? "");
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class GameAct : ISaveController
         turns = turns,
         endcards = endCards,
         maxage = maxage,
-        language = Text.SpeechAct.diff?.lang ?? "",
+        language = Speech?.Language ?? "",
     };
 
     /// <summary>The statistics across games, as they stand.</summary>
@@ -127,12 +127,8 @@ public sealed partial class GameAct : ISaveController
             return;
         }
         RebuildIncrCustom();
-        Text.SpeechAct? text = Text.SpeechAct.diff;
-        if (text != null && language is { Length: 2 } && language != text.lang)
-        {
-            text.lang = language;
-            Host.Preferences.SetString(Text.SpeechAct.LanguageKey, language);
-        }
+        ISpeech? text = Speech;
+        if (text != null && language is { Length: 2 } && language != text.Language) text.TakeSavedLanguage(language);
         OnLoad?.Invoke(save);
         bearers.RemoveAll(b => b.bearer == Bearers.future);
         displayCards.Clear();

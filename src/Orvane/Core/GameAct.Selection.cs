@@ -2,7 +2,6 @@ using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Input;
 
-using Orvane.Kingdom;
 
 namespace Orvane.Core;
 

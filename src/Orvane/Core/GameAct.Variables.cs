@@ -1,5 +1,4 @@
 using Orvane.Core.Standins;
-using Orvane.Text;
 
 namespace Orvane.Core;
 
@@ -197,7 +196,7 @@ public sealed partial class GameAct
     public void AddBearer(Bearers b)
     {
         if (b is Bearers.end or Bearers.anyone || IsPresent(b)) return;
-        string name = SpeechAct.diff?.GetName(b.ToString()) ?? b.ToString();
+        string name = Speech?.GetName(b.ToString()) ?? b.ToString();
         var bearer = new Bearer(b, name, settings.family.Contains(b), settings.pets.Contains(b), settings.susceptible.Contains(b), "");
         ICardView view = InstantiateCard(bearer, "");
         bearers.Add(bearer);
@@ -264,6 +263,6 @@ public sealed partial class GameAct
     public void RenameBearers()
     {
         foreach (Bearer b in bearers)
-            b.name = SpeechAct.diff?.GetName(b.bearer.ToString()) ?? b.bearer.ToString();
+            b.name = Speech?.GetName(b.bearer.ToString()) ?? b.bearer.ToString();
     }
 }

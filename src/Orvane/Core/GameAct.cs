@@ -3,8 +3,6 @@ using Orvane.Core.Scene;
 using Orvane.Core.Standins;
 using Orvane.Platform.Nodes;
 using Orvane.Platform;
-using Orvane.Presentation;
-using Orvane.Text;
 
 namespace Orvane.Core;
 
@@ -35,7 +33,10 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     public IInputFocus? inputFocus;
     public CardReader reader;
 
-    /// <summary>One binding per power bar, in bar order; Awake makes four bars when none is given.</summary>
+    /// <summary>The four powers, in bar order: the game's values; the bars only show them.</summary>
+    public readonly List<Power> powers;
+
+    /// <summary>One binding per power bar, in bar order.</summary>
     public List<UIelement> uielements = [];
 
     // Texts of the game view the controller writes and animates itself.
@@ -88,6 +89,7 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
         centralPos = this.settings.centralPos;
         cPo = centralPos;
         humans = [.. this.settings.humans];
+        powers = [.. Powers.Select(p => new Power(p) { driftPaused = DriftWaits })];
         null_outcomes =
         [
             new Outcome(Variables.people, 0, false), new Outcome(Variables.kingdom, 0, false),
@@ -100,6 +102,7 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     {
         diff = this;
         SheetRegistry.controller = this;
+        if (scKi is KingdomStandin standin) standin.speech ??= () => Speech;
         if (inputFocus == null) inputFocus = Node.AddBehaviour(new KeySlideStandin());
         questionText ??= Node.Add(new TextNode("question"));
         ageText ??= Node.Add(new TextNode("age"));
@@ -108,15 +111,6 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
         kingNameText ??= Node.Add(new TextNode("king_name"));
         questionY = questionText.Position.Y;
         ageLabelX = ageLabel.Position.X;
-        if (uielements.Count == 0)
-        {
-            foreach (Variables power in Powers)
-            {
-                var bar = new Node("bar_" + power).AddBehaviour(new DataAnim());
-                Node.Add(bar.Node);
-                uielements.Add(new UIelement { var = power, datanim = bar });
-            }
-        }
     }
 
     protected override void Start() => SceneStart();
@@ -131,18 +125,48 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     {
         if (ReferenceEquals(diff, this)) diff = null;
         if (ReferenceEquals(SheetRegistry.controller, this)) SheetRegistry.controller = null;
-        if (SpeechAct.diff != null) SpeechAct.diff.LangChanged -= OnLangChanged;
+        if (speech != null) speech.LangChanged -= OnLangChanged;
     }
 
     /// <summary>The four powers, in the order of their bars.</summary>
     public static readonly Variables[] Powers = [Variables.church, Variables.kingdom, Variables.people, Variables.economy];
 
-    /// <summary>The bars bound to the powers.</summary>
-    public IEnumerable<(Variables var, DataAnim bar)> Bars()
+    /// <summary>The power of a variable, or null for a variable that has no bar.</summary>
+    public Power? PowerOf(Variables var)
+    {
+        foreach (Power p in powers)
+            if (p.var == var) return p;
+        return null;
+    }
+
+    /// <summary>The bars bound to the powers; a bar is bound to the controller's power the first time it is met.</summary>
+    public IEnumerable<(Power power, IPowerView bar)> Bars()
     {
         foreach (UIelement e in uielements)
-            if (e.datanim is DataAnim bar) yield return (e.var, bar);
+        {
+            if (e.datanim is not IPowerView bar || PowerOf(e.var) is not Power power) continue;
+            if (!ReferenceEquals(bar.Model, power)) bar.Model = power;
+            yield return (power, bar);
+        }
     }
+
+    private ISpeech? speech;
+
+    /// <summary>The text component of the tree the controller joined; null in a game without texts.</summary>
+    public ISpeech? Speech
+    {
+        get => speech ??= Service<ISpeech>();
+        set => speech = value;
+    }
+
+    private IEnumerable<IPowerView> ViewsOf(Power power)
+    {
+        foreach ((Power p, IPowerView bar) in Bars())
+            if (ReferenceEquals(p, power)) yield return bar;
+    }
+
+    // A drift waits while the current card is a duel card and between two queens.
+    private bool DriftWaits() => state == GameStates.interreign || cardType == CardTypes.duel;
 
     private void FollowFinger()
     {

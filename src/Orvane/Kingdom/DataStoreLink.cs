@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Core.Save;
 
 namespace Orvane.Kingdom;

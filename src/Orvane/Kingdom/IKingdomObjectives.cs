@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Objectives;
 using Orvane.Platform.Nodes;
 

@@ -1,3 +1,4 @@
+using Orvane.Core;
 namespace Orvane.Kingdom;
 
 /// <summary>Data files and platform achievements the kingdom panel uses.</summary>

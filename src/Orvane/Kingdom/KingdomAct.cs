@@ -122,7 +122,6 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
 
     private string Text(string key, int id = 0) => Speech?.GetSceneText(key, id) ?? "";
     private string Count(string key, int n) => Speech?.CountText(key, n) ?? n.ToString(CultureInfo.InvariantCulture);
-    private string Lang => Speech?.lang ?? "en";
 
     // ---- Reign records ----
 
@@ -131,7 +130,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     {
         int n = reignRecords.Count + 1;
         string ordinal = Speech?.GetEnumeral(n) ?? n.ToString(CultureInfo.InvariantCulture);
-        string nick = Lang is "ko" or "jp" ? ordinal : ordinal + " " + Text("queen");
+        string nick = Speech?.Epithet(n) ?? ordinal;
         StartReign(name, nick, start);
     }
 
@@ -251,7 +250,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
             ? "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-" + re.end.ToString(CultureInfo.InvariantCulture) + ")"
             : "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-???)";
         string years = Speech?.CountText("year_in_power", re.Length) ?? re.Length.ToString(CultureInfo.InvariantCulture);
-        return years + (Lang == "jp" ? "" : " ") + span;
+        return years + (Speech?.SpanSeparator ?? " ") + span;
     }
 
     public string GetKingWithDeath(string end)

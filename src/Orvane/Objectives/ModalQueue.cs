@@ -1,3 +1,4 @@
+using Orvane.Core;
 using System.Collections;
 using System.Numerics;
 using Orvane.Core.Standins;

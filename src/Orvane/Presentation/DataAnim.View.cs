@@ -43,12 +43,9 @@ public partial class DataAnim
     public Rgba jaugeCol;
     public Rgba maskCol;
 
-    public Outcome? moveco;
+    public Outcome? moveco { get => Model.drift; set => Model.drift = value; }
     /// <summary>A drift to start when the bar is next enabled.</summary>
     public Outcome? Moveco;
-
-    /// <summary>The drift waits while this holds (a duel card, the time between two queens).</summary>
-    public static Func<bool>? driftPaused;
 
     public const string DriftRoutine = "Drift";
 
@@ -113,16 +110,14 @@ public partial class DataAnim
             Moveco = outco;
             return;
         }
-        moveco = outco;
-        isMoving = true;
+        Model.StartDrift(outco);
         StartRoutine(DriftRoutine, Drift());
     }
 
     public void Stop()
     {
         StopRoutine(DriftRoutine);
-        isMoving = false;
-        moveco = null;
+        Model.StopDrift();
         Moveco = null;
         if (moveIcon != null) moveIcon.Active = false;
     }
@@ -133,34 +128,30 @@ public partial class DataAnim
         if (!isLock) ShowMoveIcon();
         while (true)
         {
-            while ((driftPaused?.Invoke() ?? false) || (InputAct.diff?.isInMenu ?? false)) yield return Wait.Seconds(1f);
+            while (Model.DriftWaits || (InputAct.diff?.isInMenu ?? false)) yield return Wait.Seconds(1f);
             if (isLock)
             {
                 while (isLock) yield return Wait.Seconds(1f);
                 ShowMoveIcon();
             }
-            if (moveco == null || moveco.value == 0)
+            if (Model.DriftInterval is not float interval)
             {
                 Stop();
                 yield break;
             }
-            float value = moveco.value;
-            yield return Wait.Seconds(1f / Math.Abs(value));
-            int s = Math.Sign(value);
-            bool moves = dataReal <= 0 ? s > 0 : dataReal >= 100 ? s < 0 : true;
-            if (!moves) continue;
-            dataReal = Math.Clamp(dataReal + s, 0, 100);
+            float speed = 1f / interval;
+            yield return Wait.Seconds(interval);
+            int s = Model.DriftStep();
+            if (s == 0) continue;
             dataShown = dataReal;
-            StartRoutine("DriftIcon", SlideMoveIcon(s, Math.Abs(value)));
-            if (isVisible) Reclamp();
+            StartRoutine("DriftIcon", SlideMoveIcon(s, speed));
+            if (isVisible) RedrawAfterDrift();
         }
     }
 
-    // The pending preview must still keep the power within 0..100 after the drift moved it.
-    private void Reclamp()
+    // The drift clamped the pending preview again against the new value; the label follows.
+    private void RedrawAfterDrift()
     {
-        if (dataReal + addReal < 0) addReal = -dataReal;
-        if (dataReal + addReal > 100) addReal = 100 - dataReal;
         if (addShown != addReal)
         {
             addShown = addReal;

@@ -9,19 +9,30 @@ namespace Orvane.Presentation;
 /// <summary>
 /// One power's bar: it previews the change the leaning answer would make, clamped so the power stays
 /// within 0..100, and after the decision its resolved value becomes the power. This is the bar's
-/// logic; the drawing reads dataShown, addShown, labelText and danger.
+/// logic; the power itself is the model it is bound to, and the drawing reads dataShown, addShown,
+/// labelText and danger.
 /// </summary>
-public partial class DataAnim : Behaviour
+public partial class DataAnim : Behaviour, IPowerView
 {
-    public int dataReal = 50;
+    private Power? model;
+
+    /// <summary>The power this bar shows; the controller binds its own, a bar on its own keeps one of its own.</summary>
+    public Power Model
+    {
+        get => model ??= new Power(variable);
+        set => model = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The power's value.</summary>
+    public int dataReal { get => Model.value; set => Model.value = value; }
     public int dataShown = 50;
     /// <summary>The pending preview amount, already clamped.</summary>
-    public int addReal;
+    public int addReal { get => Model.pending; set => Model.pending = value; }
     public int addShown;
-    public bool isLock;
-    public bool isMoving;
+    public bool isLock { get => Model.locked; set => Model.locked = value; }
+    public bool isMoving { get => Model.drifting; set => Model.drifting = value; }
     /// <summary>Every preview of this bar shows as a question mark.</summary>
-    public bool stayHidden;
+    public bool stayHidden { get => Model.stayHidden; set => Model.stayHidden = value; }
     public bool isGauge = true;
     /// <summary>The preview label is in view.</summary>
     public bool isVisible;
@@ -37,65 +48,64 @@ public partial class DataAnim : Behaviour
     /// <summary>Loads a value into the bar, as when the powers are loaded at a reign start.</summary>
     public void SetData(int value)
     {
-        dataReal = dataShown = value;
-        danger = 0;
+        Model.Load(value);
+        ShowValue();
     }
 
-    public void SetAdd(int value, DataDisplay effect)
+    public void ShowValue()
     {
         dataShown = dataReal;
         danger = 0;
-        if (!IsActiveAndEnabled) return;
-        if (dataReal + value <= 0) value = -dataReal;
-        else if (dataReal + value >= 100) value = 100 - dataReal;
-        if (value == 0 || isLock)
+    }
+
+    public void SetAdd(int value, DataDisplay effect) => ShowPreview(Model.Preview(value, effect), effect);
+
+    public void ShowPreview(int amount, DataDisplay display)
+    {
+        dataShown = dataReal;
+        danger = 0;
+        // A bar out of view draws nothing, but the change stays pending in the power.
+        if (!IsActiveAndEnabled || amount == 0 || isLock)
         {
-            addReal = 0;
             HideLabel();
             return;
         }
         isVisible = true;
-        switch (effect)
+        if (display == DataDisplay.locked)
         {
-            case DataDisplay.none or DataDisplay.moving when !stayHidden:
-                StopCounting();
-                addReal = addShown = value;
-                labelText = Signed(value);
-                break;
-            case DataDisplay.hidden:
-            case DataDisplay.none or DataDisplay.moving:
-                StopCounting();
-                addReal = addShown = value;
-                labelText = "?";
-                break;
-            default:
-                // A locked preview shows the label but leaves nothing pending: an earlier amount
-                // must not be resolved behind a preview that announced none.
-                addReal = 0;
-                labelText = "";
-                break;
+            labelText = "";
+            return;
         }
+        StopCounting();
+        addShown = amount;
+        labelText = Model.hidden ? "?" : Signed(amount);
     }
 
     /// <summary>Commits the pending preview and returns the bar's new value.</summary>
     public int ResolveAddition()
     {
+        bool hadPending = addReal != 0;
+        int value = Model.Resolve();
+        ShowResolution(hadPending);
+        return value;
+    }
+
+    public void ShowResolution(bool hadPending)
+    {
         StopCounting();
-        if (addReal == 0) return dataReal;
-        if (!isLock) dataReal += addReal;
+        if (!hadPending) return;
+        if (!IsActiveAndEnabled)
+        {
+            ShowValue();
+            HideLabel();
+            return;
+        }
         StartRoutine("Exchange", Exchange());
-        return dataReal;
     }
 
-    public void Lock()
-    {
-        isLock = true;
-    }
+    public void Lock() => Model.Lock();
 
-    public void UnLock()
-    {
-        isLock = false;
-    }
+    public void UnLock() => Model.UnLock();
 
     public void SwitchGauge(bool doit) => isGauge = doit;
 
@@ -104,14 +114,11 @@ public partial class DataAnim : Behaviour
     public void UpdateDanger()
     {
         if (isLock) return;
-        float v = dataReal;
-        float strength = v < 10 ? (10 - v) / 10f : v > 90 ? (v - 90) / 10f : 0f;
-        danger = Math.Clamp(strength, 0f, 1f);
+        danger = Math.Clamp(Model.Danger, 0f, 1f);
     }
 
     private IEnumerator Exchange()
     {
-        addReal = 0;
         StartRoutine("CountValue", CountValue());
         yield return StartRoutine("CountLabel", CountLabel());
         HideLabel();

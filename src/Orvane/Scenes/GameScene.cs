@@ -180,13 +180,12 @@ public static class GameScene
         };
         // The scene's data files, in the data folder: the saved game, the statistics and the kept input device.
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
-        InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
+        InputAct.store = new InputKeepStore(saves.Data);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
-        DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
         Last = parts;
         return parts;
     }

@@ -88,6 +88,10 @@ public sealed class HeadlessGame
             jukebox = audio,
             reader = reader,
         };
+        // Four bars, as the game scene has, though nobody sees them.
+        var bars = scene.Root.Add(new Platform.Nodes.Node("bars"));
+        foreach (Variables power in GameAct.Powers)
+            game.uielements.Add(new UIelement { var = power, datanim = bars.Add(new Platform.Nodes.Node("bar_" + power)).AddBehaviour(new Presentation.DataAnim { variable = power }) });
         if (kingdomPanel)
         {
             // As the game scene links it, less the input and the sounds: the records and the

@@ -162,9 +162,9 @@ public sealed class Simulator
     {
         game.ShowDec(side, "");
         int sum = 0;
-        foreach ((_, DataAnim bar) in game.Bars())
+        foreach (Power power in game.powers)
         {
-            int after = bar.dataReal + bar.addReal;
+            int after = power.value + power.pending;
             sum += Math.Abs(after - 50) + (after is <= 0 or >= 100 ? 1000 : 0);
         }
         return sum;

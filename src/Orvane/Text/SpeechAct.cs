@@ -10,7 +10,7 @@ namespace Orvane.Text;
 /// The current language and every text that is not part of a sheet: interface labels, ordinal and
 /// counted forms, bearer names and the pools people and places are named from.
 /// </summary>
-public sealed class SpeechAct : Behaviour
+public sealed class SpeechAct : Behaviour, ISpeech
 {
     /// <summary>The one text component of the game scene.</summary>
     public static SpeechAct? diff;
@@ -96,6 +96,27 @@ public sealed class SpeechAct : Behaviour
     }
 
     public static bool IsAsian(string code) => code is "jp" or "sc" or "tc";
+
+    string ISpeech.Language => lang;
+
+    /// <summary>The epithet of the n-th queen before she earns one: Korean and Japanese say the ordinal alone, the others add the word for queen.</summary>
+    public string Epithet(int n) => lang is "ko" or "jp" ? GetEnumeral(n) : GetEnumeral(n) + " " + GetSceneText("queen");
+
+    /// <summary>Chinese and Japanese set two sentences of one text apart on lines of their own.</summary>
+    public string SentenceSeparator => IsAsian(lang) ? "\n" : " ";
+
+    /// <summary>Japanese counts the queen's age the way it wraps the years in power.</summary>
+    public string AgeCounterKey => lang == "jp" ? "year_in_power" : "yearsold";
+
+    /// <summary>What stands between a count of years and the span of a reign: nothing in Japanese, else a space.</summary>
+    public string SpanSeparator => lang == "jp" ? "" : " ";
+
+    public void TakeSavedLanguage(string language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        lang = language;
+        Prefs.SetString(LanguageKey, language);
+    }
 
     public string[] GetLangIds() => langs;
     public string[] GetLangDisp() => langsDisplay;

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Core.Save;
 using Orvane.Kingdom;
 using Orvane.Platform.Hosting;

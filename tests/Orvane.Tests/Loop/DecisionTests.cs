@@ -7,7 +7,7 @@ namespace Orvane.Tests.Loop;
 
 public class DecisionTests
 {
-    private static DataAnim Bar(HeadlessGame g, Variables v) => g.game.Bars().First(b => b.var == v).bar;
+    private static DataAnim Bar(HeadlessGame g, Variables v) => (DataAnim)g.game.Bars().First(b => b.power.var == v).bar;
 
     [Theory]
     [InlineData(-2f, -1, -18)]
@@ -23,6 +23,22 @@ public class DecisionTests
         Assert.Equal(change, Bar(g, Variables.church).addReal);
         g.Answer(side);
         Assert.Equal(50 + change, g.game.GetFloat(Variables.church));
+    }
+
+    [Theory]
+    [InlineData(false, 1, 60)]
+    [InlineData(true, 1, 60)]
+    [InlineData(true, -1, 40)]
+    public void The_answer_moves_the_power_whether_or_not_its_bar_is_in_view(bool barHidden, int side, float church)
+    {
+        string sheet = TestSheet.Of(TestSheet.Row("dues", "archbishop", yesChurch: "10", noChurch: "-10"));
+        HeadlessGame g = LoopFixture.Start(sheet);
+        Bar(g, Variables.church).Node.Active = !barHidden;
+        g.game.ShowDec(side, "");
+        Assert.Equal(church - 50, g.game.PowerOf(Variables.church)!.pending);
+        g.Answer(side);
+        Assert.Equal(church, g.game.GetFloat(Variables.church));
+        Assert.Equal((int)church, g.game.PowerOf(Variables.church)!.value);
     }
 
     [Fact]

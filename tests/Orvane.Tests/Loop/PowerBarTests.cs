@@ -61,13 +61,30 @@ public class PowerBarTests
     }
 
     [Fact]
-    public void An_inactive_bar_previews_nothing()
+    public void An_inactive_bar_shows_no_preview_but_keeps_the_change_pending()
     {
         (_, DataAnim bar) = Bar(50);
         bar.Node.Active = false;
         bar.SetAdd(8, DataDisplay.none);
-        Assert.Equal(0, bar.addReal);
-        Assert.Equal(50, bar.ResolveAddition());
+        Assert.False(bar.isVisible);
+        Assert.Equal("", bar.labelText);
+        Assert.Equal(8, bar.addReal);
+        Assert.Equal(58, bar.ResolveAddition());
+        Assert.Equal(58, bar.dataShown);
+    }
+
+    [Fact]
+    public void The_bar_shows_the_power_it_is_bound_to()
+    {
+        (HeadlessHost host, DataAnim bar) = Bar(50);
+        var power = new Power(Variables.people, 30);
+        bar.Model = power;
+        bar.SetAdd(-40, DataDisplay.none);
+        Assert.Equal(-30, power.pending);
+        Assert.Equal(0, bar.ResolveAddition());
+        Assert.Equal(0, power.value);
+        host.Step(120);
+        Assert.Equal(0, bar.dataShown);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Orvane.Core;
 using Orvane.Core.Standins;
+using Orvane.Presentation;
 using Orvane.Simulation;
 
 namespace Orvane.Tests.Loop;
@@ -34,13 +35,13 @@ public class ReignTests
         Assert.True(g.UntilCard());
         Assert.Null(g.game.card);
         Assert.Same(g.cardViews.intercaleSc, g.game.cardSc);
-        Assert.All(g.game.Bars(), b => Assert.False(b.bar.colored));
+        Assert.All(g.game.Bars(), b => Assert.False(((DataAnim)b.bar).colored));
         Assert.Contains("amb_mementomori", g.audio.sounds);
         Assert.Equal(yearAfterDeath, g.game.GetYear());
         g.AnswerAndWait(1);
         Assert.NotNull(g.game.card);
         Assert.Equal(yearAfterDeath + 1, g.game.GetYear());
-        Assert.All(g.game.Bars(), b => Assert.True(b.bar.colored));
+        Assert.All(g.game.Bars(), b => Assert.True(((DataAnim)b.bar).colored));
         DieOnce(g);
         g.NextReign();
         Assert.True(g.UntilCard());

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Orvane.Core.Save;
@@ -17,7 +18,7 @@ public static class ReferenceSerializer
     public static byte[] Write(object root)
     {
         using var stream = new MemoryStream();
-        new BinaryFormatter { SurrogateSelector = new FieldSurrogates() }.Serialize(stream, root);
+        new BinaryFormatter { Binder = new SavedNameBinder(), SurrogateSelector = new FieldSurrogates() }.Serialize(stream, root);
         return stream.ToArray();
     }
 
@@ -34,9 +35,43 @@ public static class ReferenceSerializer
         {
             string homeName = home.FullName!;
             string library = assemblyName == NrbfFormat.LibraryName ? homeName : assemblyName;
+            typeName = SavedNames.ToCurrent(home, typeName);
             return Type.GetType(typeName.Replace(NrbfFormat.LibraryName, homeName, StringComparison.Ordinal) + ", " + library, throwOnError: true);
         }
     }
+
+    /// <summary>Names the records that moved as the game's files name them, so both serializers write alike.</summary>
+    private sealed class SavedNameBinder : SerializationBinder
+    {
+        public override Type? BindToType(string assemblyName, string typeName) => null;
+
+        public override void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
+        {
+            assemblyName = null;
+            typeName = null;
+            string name = serializedType.FullName!;
+            string saved = SavedNames.ToSaved(serializedType.Assembly, name);
+            if (saved != name) typeName = saved;
+            if (serializedType.Assembly == typeof(Orvane.Core.Card).Assembly) assemblyName = serializedType.Assembly.FullName;
+        }
+    }
+
+    private static class SavedNames
+    {
+        // Current full name -> the name the files keep, for every record that carries one.
+        private static IEnumerable<(string Current, string Saved)> Pairs(Assembly game) =>
+            typeof(Orvane.Core.Card).Assembly.GetTypes()
+                .Select(t => (t.FullName!, t.GetCustomAttribute<SavedNameAttribute>()?.Name))
+                .Where(p => p.Item2 != null)
+                .Select(p => (p.Item1, p.Item2!));
+
+        public static string ToCurrent(Assembly game, string typeName) =>
+            Pairs(game).Aggregate(typeName, (n, p) => Regex.Replace(n, Regex.Escape(p.Saved) + @"(?![\w.])", p.Current));
+
+        public static string ToSaved(Assembly game, string typeName) =>
+            Pairs(game).Aggregate(typeName, (n, p) => Regex.Replace(n, Regex.Escape(p.Current) + @"(?![\w.])", p.Saved));
+    }
+
     private sealed class FieldSurrogates : ISurrogateSelector
     {
         private static readonly Assembly Game = typeof(Orvane.Core.Card).Assembly;

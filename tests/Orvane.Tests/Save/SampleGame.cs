@@ -1,6 +1,5 @@
 using Orvane.Core;
 using Orvane.Core.Save;
-using Orvane.Effects;
 using Orvane.Kingdom;
 using Orvane.Objectives;
 

@@ -1,6 +1,4 @@
-using Orvane.Effects;
-using Orvane.Kingdom;
-using Orvane.Objectives;
+using Orvane.Core;
 
 namespace Orvane.Core.Save;
 

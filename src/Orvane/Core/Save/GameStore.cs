@@ -101,7 +101,7 @@ public sealed class GameStore(DataStore data) : IGameStore
     {
         game.title = Name(game.title);
         game.nick = Name(game.nick);
-        foreach (Kingdom.Reign r in game.reignRecords ?? [])
+        foreach (Reign r in game.reignRecords ?? [])
         {
             r.name = Name(r.name);
             r.nick = Name(r.nick);

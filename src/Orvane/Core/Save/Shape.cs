@@ -48,7 +48,7 @@ internal sealed class Shape
             ShapeKind.List => NrbfFormat.ListTypeName + "[[" + element!.QualifiedName + "]]",
             ShapeKind.Array => element!.WireName + "[]",
             ShapeKind.Primitive or ShapeKind.String => SystemNames[type],
-            _ => type.FullName!,
+            _ => type.GetCustomAttribute<SavedNameAttribute>()?.Name ?? type.FullName!,
         };
         IsSystem = kind != ShapeKind.Enum && kind != ShapeKind.Record
             && (kind != ShapeKind.Array || element!.IsSystem);

@@ -1,4 +1,3 @@
-using Orvane.Kingdom;
 
 namespace Orvane.Core.Standins;
 

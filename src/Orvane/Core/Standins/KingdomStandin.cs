@@ -1,6 +1,4 @@
-using Orvane.Text;
 
-using Orvane.Kingdom;
 
 namespace Orvane.Core.Standins;
 
@@ -12,15 +10,15 @@ public sealed class KingdomStandin : IKingdomPanel
 {
     private readonly List<ReignRecord> records = [];
 
+    /// <summary>The text component the epithets are asked of; the controller hands in its own.</summary>
+    public Func<ISpeech?>? speech;
     public List<string> calls = [];
     public List<(string name, AchieveTypes type)> achieves = [];
 
     public void StartReign(string name, int start)
     {
         int n = records.Count + 1;
-        SpeechAct? text = SpeechAct.diff;
-        string nick = text == null ? n.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : text.lang is "ko" or "jp" ? text.GetEnumeral(n) : text.GetEnumeral(n) + " " + text.GetSceneText("queen");
+        string nick = speech?.Invoke()?.Epithet(n) ?? n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Append(name, nick, start);
     }
 

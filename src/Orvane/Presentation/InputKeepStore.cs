@@ -1,6 +1,6 @@
-using Orvane.Presentation;
+using Orvane.Core.Save;
 
-namespace Orvane.Core.Save;
+namespace Orvane.Presentation;
 
 /// <summary>The input manager's files: the device kept in "input_keep", and the reset of the saved game.</summary>
 public sealed class InputKeepStore(DataStore data) : IInputStore

@@ -1,8 +1,7 @@
-using Orvane.Core;
-
-namespace Orvane.Effects;
+namespace Orvane.Core;
 
 /// <summary>One row of the effect sheet: an item the queen carries or a special state. Saved with the game, fields in this order.</summary>
+[Save.SavedName("Orvane.Effects.Effect")]
 public class Effect
 {
     /// <summary>Identifier; also the story variable that holds the effect, its icon, its sound and its inventory cards.</summary>

@@ -1,12 +1,10 @@
-using Orvane.Core;
-using Orvane.Objectives;
-
-namespace Orvane.Kingdom;
+namespace Orvane.Core;
 
 /// <summary>
 /// One queen of the dynasty. Saved inside the game record; the fields keep this order
 /// because the save file lists them so.
 /// </summary>
+[Save.SavedName("Orvane.Kingdom.Reign")]
 public class Reign
 {
     /// <summary>The queen's given name.</summary>

@@ -1,6 +1,7 @@
-namespace Orvane.Kingdom;
+namespace Orvane.Core;
 
 /// <summary>What a first-time discovery of a reign was about.</summary>
+[Save.SavedName("Orvane.Kingdom.AchieveTypes")]
 public enum AchieveTypes
 {
     endcard = 0,

@@ -1,8 +1,7 @@
-using Orvane.Core;
-
-namespace Orvane.Objectives;
+namespace Orvane.Core;
 
 /// <summary>One row of the objective sheet; saved with the game, fields in this order.</summary>
+[Save.SavedName("Orvane.Objectives.Objective")]
 public class Objective
 {
     /// <summary>Identifier; also the key of its discovery record and of epithets that refer to it.</summary>

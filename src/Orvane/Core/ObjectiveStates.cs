@@ -1,6 +1,7 @@
-namespace Orvane.Objectives;
+namespace Orvane.Core;
 
 /// <summary>Where an objective stands; the numbers are saved.</summary>
+[Save.SavedName("Orvane.Objectives.ObjectiveStates")]
 public enum ObjectiveStates
 {
     archived = 0,
