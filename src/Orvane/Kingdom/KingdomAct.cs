@@ -382,7 +382,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         for (int i = 0; i < 4 && i < ordered.Count; i++)
         {
             Reign r = ordered[i];
-            if (r.Length == 0) break;
+            if (r.Length <= 0) break;
             string years = FormatPower(r);
             if (scoreKingTxts[i] is TextNode king) king.Text = r.name + " " + r.nick;
             if (scoreYearsTxts[i] is TextNode yt) yt.Text = years;

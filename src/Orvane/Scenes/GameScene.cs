@@ -59,7 +59,7 @@ public static class GameScene
 
         Backdrop(root, fit);
 
-        if (host.Resources.HasText(SpeechAct.TablePath)) root.Add(new Node("text")).AddBehaviour(new SpeechAct());
+        SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
 
         var dialog = BuildDialog(root, asian);
         parts.dialog = dialog;
@@ -162,7 +162,13 @@ public static class GameScene
         parts.views = views;
 
         settings.centralPos = layout.centralPos;
-        var reader = new CardReader(host.Resources);
+        // The cards are read in the text component's language and layout, so a change of language
+        // rereads the translation sheet in the new one.
+        var reader = new CardReader(host.Resources)
+        {
+            language = () => speech?.lang ?? "en",
+            asiaLayout = () => speech?.asiaLayout ?? false,
+        };
         CardReader.diff = reader;
         var game = new GameAct(settings, host.Resources)
         {
