@@ -180,17 +180,21 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     {
         if (suspendSlide) isActionFocus = true;
         hasClick = false;
-        // The press that asked for the focus must not also answer it.
+        // The press that asked for the focus must not also answer it, nor may a button held down
+        // from before: a release counts only after its press was seen here.
+        bool pressed = false;
         yield return null;
         while (!hasClick)
         {
             switch (curInput)
             {
                 case Inputs.xbox or Inputs.ps or Inputs.tv:
-                    if (InputMap.PadReleased(Input, InputMap.select)) StopCheckAction();
+                    pressed |= InputMap.PadPressed(Input, InputMap.select);
+                    if (pressed && InputMap.PadReleased(Input, InputMap.select)) StopCheckAction();
                     break;
                 case Inputs.keyboard:
-                    if (InputMap.KeyReleased(Input, InputMap.select) || Input.KeyPressed(Key.Right)) StopCheckAction();
+                    pressed |= InputMap.KeyPressed(Input, InputMap.select);
+                    if ((pressed && InputMap.KeyReleased(Input, InputMap.select)) || Input.KeyPressed(Key.Right)) StopCheckAction();
                     break;
                 case Inputs.twitch:
                     if (scTw is { Action: true }) StopCheckAction();
