@@ -70,6 +70,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     public IActionPrompt? prompt;
     /// <summary>The scene's element that takes the selection when a pad opens a menu.</summary>
     public UiButton? autoSelect;
+    /// <summary>The parts of the screen around the card (bars, name plate, counters): a click there does not answer it.</summary>
+    public List<Node> interfaceNodes = [];
 
     /// <summary>Where "input_keep" and the game files live; the save code puts the real store here.</summary>
     public static IInputStore store = new InputStoreStandin();

@@ -150,6 +150,10 @@ public static class GameScene
         var logoText = logo.Add(new TextNode("logo_text") { Size = new Vector2(500, 80), FontSize = 28, Color = Palette.Parchment });
         var spinner = root.Add(new TextNode("spinner", "...") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 40), Size = new Vector2(60, 30), FontSize = 30, Color = Palette.Gold, Active = false, DrawOrder = 60 });
 
+        // A click on what surrounds the card is not an answer.
+        input.interfaceNodes.AddRange(parts.bars.Select(b => b.Node));
+        input.interfaceNodes.AddRange([plate.Node, kingName, age, ageLabel, year, sign, cardId]);
+
         var views = new GameViews
         {
             gameUI = gameUI,

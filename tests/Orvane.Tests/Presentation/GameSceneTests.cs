@@ -64,6 +64,41 @@ public class GameSceneTests
         Assert.Equal(1, game.turns);
     }
 
+    [Theory]
+    [InlineData("bar_church")]
+    [InlineData("bar_economy")]
+    [InlineData("plate")]
+    [InlineData("king_name")]
+    [InlineData("age")]
+    [InlineData("year")]
+    public void A_click_on_what_surrounds_the_card_does_not_answer_it(string element)
+    {
+        var (host, parts) = Start();
+        var game = parts.game;
+        Card first = game.card!;
+        host.MoveMouse(new Vector2(-220, 0));
+        host.StepSeconds(0.6);
+        Assert.Equal(-1, game.decision);
+
+        Orvane.Platform.Nodes.Node target = host.Scenes.Current!.Root.SelfAndDescendants().First(n => n.Name == element && n.ActiveInHierarchy);
+        // Near its left end, where the pointer still leans the card.
+        host.MoveMouse(target.ToCanvas(new Vector2(-target.Size.X / 2 + 6, 0)));
+        host.StepSeconds(0.3);
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        host.StepSeconds(1);
+        Assert.Equal((0, first), (game.turns, game.card));
+
+        // Back on the table the same click answers.
+        host.MoveMouse(new Vector2(-220, 0));
+        host.StepSeconds(0.6);
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        Assert.True(host.StepUntil(() => game.turns == 1, 60 * 5), "a click beside the card answered it");
+    }
+
     [Fact]
     public void Keyboard_plays_cards_after_the_first_arrow_switches_to_it()
     {
