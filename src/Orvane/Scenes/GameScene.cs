@@ -96,7 +96,8 @@ public static class GameScene
 
         tableNode.Add(new ShapeNode("question_back", ShapeKind.RoundedRectangle)
         {
-            Position = layout.questionPos, Size = layout.questionSize + new Vector2(30, 16), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.5f), DrawOrder = -1,
+            // Over the cards, as is the question: a leaning card slides under the question it asks.
+            Position = layout.questionPos, Size = layout.questionSize + new Vector2(30, 16), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.5f), DrawOrder = 6,
         });
         var question = tableNode.Add(new TextNode("question")
         {
@@ -106,6 +107,7 @@ public static class GameScene
             LineSpacing = asian ? 1.35f : 1.15f,
             Color = Palette.Parchment,
             BestFit = true,
+            DrawOrder = 7,
         });
 
         var cards = tableNode.Add(new Node("cards"));

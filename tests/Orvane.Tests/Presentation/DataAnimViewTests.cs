@@ -57,6 +57,24 @@ public class DataAnimViewTests
         Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    public void Resolving_nothing_while_the_answer_counts_lets_its_label_hide(double resolvedAfter)
+    {
+        // The next card's load outcomes resolve every bar while the answered change still counts.
+        var (host, bar) = Bar(50);
+        bar.SetAdd(-10, DataDisplay.none);
+        host.StepSeconds(0.5);
+        bar.ResolveAddition();
+        host.StepSeconds(resolvedAfter);
+        Assert.Equal(40, bar.ResolveAddition());
+        host.StepSeconds(3);
+        Assert.Equal((false, 40), (bar.isVisible, bar.dataShown));
+        Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
+    }
+
     [Fact]
     public void Preview_that_clamps_to_nothing_shows_no_label()
     {
