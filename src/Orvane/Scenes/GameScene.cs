@@ -177,6 +177,7 @@ public static class GameScene
             logoText = logoText,
             sign = sign,
             cardId = cardId,
+            notice = NoticeAct.Build(root, asian),
         };
         parts.views = views;
 
