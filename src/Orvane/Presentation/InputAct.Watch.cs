@@ -170,6 +170,9 @@ public sealed partial class InputAct
             if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) PlaySound?.Invoke("ui_error");
         }
 
+        // Tab means the keyboard is at hand even while the mouse leans the card.
+        if (curInput == Inputs.mouse && InputMap.KeyReleased(Input, InputMap.second)) ToggleStats();
+
         DetectDevice();
     }
 

@@ -109,12 +109,14 @@ public class KingdomMenuTests
         Assert.True(ki.kingdomBloc.Active, "the panel opens again");
     }
 
-    [Fact]
-    public void Tab_opens_the_panel_and_closes_it()
+    [Theory]
+    [InlineData(Inputs.keyboard)]
+    [InlineData(Inputs.mouse)]
+    public void Tab_opens_the_panel_and_closes_it(Inputs device)
     {
         var (host, parts) = Start();
-        host.TapKey(Key.Right);
-        Assert.Equal(Inputs.keyboard, parts.input.curInput);
+        if (device == Inputs.keyboard) host.TapKey(Key.Right);
+        Assert.Equal(device, parts.input.curInput);
         KingdomAct ki = Panel(parts);
         host.TapKey(Key.Tab);
         Assert.True(ki.kingdomBloc!.Active);
