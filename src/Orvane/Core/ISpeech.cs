@@ -32,6 +32,9 @@ public interface ISpeech
 
     (string Number, string Label) CountParts(string key, int n);
 
-    /// <summary>Takes the language of a saved game as the current one and stores it, without rereading the table.</summary>
-    void TakeSavedLanguage(string language);
+    /// <summary>Takes a language over without a refresh (a loaded game's): stores it, sets the layout and rereads the table.</summary>
+    void UseLang(string nlang);
+
+    /// <summary>Whether the language is laid out in the other script's scene than the current one.</summary>
+    bool LaidOutOtherwise(string language);
 }

@@ -92,8 +92,10 @@ public partial class DataAnim : Behaviour, IPowerView
 
     public void ShowResolution(bool hadPending)
     {
-        StopCounting();
+        // Nothing pending (a card's load outcomes, say): the change of the answer before goes on
+        // counting and hides its label when done.
         if (!hadPending) return;
+        StopCounting();
         if (!IsActiveAndEnabled)
         {
             ShowValue();
