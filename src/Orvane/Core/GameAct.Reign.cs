@@ -180,11 +180,11 @@ public sealed partial class GameAct
 
     public void IntercaleStart()
     {
-        IReadOnlyList<ReignRecord> records = scKi.GetReignRecordsWithCurrent();
+        IReadOnlyList<Reign> records = scKi.GetReignRecordsWithCurrent();
         if (records.Count < 2 || GetFloat(Variables.age) > 1) return;
         ShowDataCol(false);
-        ReignRecord prev = records[^2];
-        ReignRecord cur = records[^1];
+        Reign prev = records[^2];
+        Reign cur = records[^1];
         ISpeech? text = Speech;
         string separator = text?.SentenceSeparator ?? " ";
         string memento = (text?.GetSceneText("memento_" + prev.endCard) ?? "") + separator

@@ -19,7 +19,10 @@ public sealed class ChronoAct : Behaviour
 {
     public static ChronoAct? diff;
 
-    public List<Reign> reignRecords = [];
+    private List<Reign> ownRecords = [];
+
+    /// <summary>The dynasty's records: the kingdom panel's own list; a chronicle shown without a panel keeps one of its own.</summary>
+    public List<Reign> reignRecords => scKi?.reignRecords ?? ownRecords;
     public List<ChronoCirc> scReignArcs = [];
     public KingdomAct? scKi;
     public IKingdomObjectives? stOb;
@@ -288,7 +291,7 @@ public sealed class ChronoAct : Behaviour
         foreach (ChronoCirc c in scReignArcs) c.Node.Destroy();
         scReignArcs.Clear();
         shownTo = -1;
-        reignRecords = scKi == null ? [] : [.. scKi.GetReignRecordsWithCurrent()];
+        if (scKi == null) ownRecords = [];
         if (reignRecords.Count == 0)
         {
             ChronoCirc template = PlaceSegment();
@@ -330,13 +333,21 @@ public sealed class ChronoAct : Behaviour
     {
         string name = game?.GetFullKingName() ?? "";
         int n = reignRecords.Count + 1;
-        string nick = (Speech?.GetEnumeral(n) ?? n.ToString(CultureInfo.InvariantCulture)) + " " + (Speech?.GetSceneText("queen") ?? "");
+        string nick = Speech?.Epithet(n) ?? n.ToString(CultureInfo.InvariantCulture);
         int y = lastyear + 1;
-        var r = new Reign(name, nick, y, y, false, null, "", Signs.none);
-        reignRecords.Add(r);
-        r.sign = signsOrder.Count == 12 ? signsOrder[(reignRecords.Count - 1) % 12] : (Signs)((reignRecords.Count - 1) % 12);
+        Reign r;
+        if (scKi != null)
+        {
+            scKi.StartReign(name, nick, y);
+            r = scKi.reignRecords[^1];
+        }
+        else
+        {
+            r = new Reign(name, nick, y, y, false, null, "", Signs.none);
+            ownRecords.Add(r);
+            r.sign = signsOrder.Count == 12 ? signsOrder[(ownRecords.Count - 1) % 12] : (Signs)((ownRecords.Count - 1) % 12);
+        }
         CreateSegment(r);
-        scKi?.StartReign(name, nick, y);
     }
 
     // ---- Turning ----
@@ -678,7 +689,7 @@ public sealed class ChronoAct : Behaviour
                 if (n.GetBehaviour<ChronoCirc>() != null) n.Destroy();
         scReignArcs.Clear();
         shownTo = -1;
-        reignRecords = [];
+        ownRecords = [];
         curYear = targYear = Math.Clamp(targYear - 100, start, 10000);
         if (reignRingParent != null) reignRingParent.Rotation = 0;
         if (signsParent != null) signsParent.Rotation = 0;

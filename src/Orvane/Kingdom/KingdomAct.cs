@@ -118,11 +118,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     void IKingdomPanel.FinishReign(int nend, string nendcard) => FinishReign(nend, nendcard);
     void IKingdomPanel.SetCurrentNick(string nick, string id) => SetCurrentNick(nick, id);
 
-    IReadOnlyList<ReignRecord> IKingdomPanel.GetReignRecordsWithCurrent() =>
-        [.. reignRecords.Select(r => new ReignRecord
-        {
-            name = r.name ?? "", nick = r.nick ?? "", endCard = r.endCard ?? "", isDead = r.isDead, start = r.start, end = r.end, sign = r.sign,
-        })];
+    IReadOnlyList<Reign> IKingdomPanel.GetReignRecordsWithCurrent() => reignRecords;
 
     public void FillSignsOrder()
     {

@@ -125,6 +125,20 @@ public sealed class ChronoActTests
         Assert.False(f.Chrono.fondInter!.Active);
     }
 
+    [Theory]
+    [InlineData("en", "1st queen")]
+    [InlineData("ko", "1번째")]
+    [InlineData("jp", "第1代")]
+    public void The_chronicle_names_its_first_queen_in_the_panel_s_own_records(string lang, string nick)
+    {
+        using var f = new ChronoFixture(lang);
+        f.Show(GameStates.start);
+        Assert.True(f.host.StepUntil(() => f.game.reignStarts > 0, 200));
+        Assert.Same(f.ki.reignRecords, f.Chrono.reignRecords);
+        Reign r = Assert.Single(f.ki.reignRecords);
+        Assert.Equal(nick, r.nick);
+    }
+
     [Fact]
     public void StartPassesStraightToTheReign()
     {

@@ -31,7 +31,7 @@ public class WholeGameTests
         {
             if (g.State is GameStates.interreign)
             {
-                deaths.Add(g.kingdom.GetReignRecordsWithCurrent()[^2].endCard);
+                deaths.Add(g.kingdom.GetReignRecordsWithCurrent()[^2].endCard ?? "");
                 Assert.False(g.game.isLive);
                 g.NextReign();
                 queensCrowned++;

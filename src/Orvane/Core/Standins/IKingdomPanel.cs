@@ -24,7 +24,7 @@ public interface IKingdomPanel
     bool CheckHighScore(int age);
 
     /// <summary>Every record of the dynasty, the living queen last.</summary>
-    IReadOnlyList<ReignRecord> GetReignRecordsWithCurrent();
+    IReadOnlyList<Reign> GetReignRecordsWithCurrent();
 
     /// <summary>Hides the panel's windows and gives the card input back.</summary>
     void CloseWindows();

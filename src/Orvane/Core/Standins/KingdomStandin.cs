@@ -8,7 +8,7 @@ namespace Orvane.Core.Standins;
 /// </summary>
 public sealed class KingdomStandin : IKingdomPanel
 {
-    private readonly List<ReignRecord> records = [];
+    private readonly List<Reign> records = [];
 
     /// <summary>The text component the epithets are asked of; the controller hands in its own.</summary>
     public Func<ISpeech?>? speech;
@@ -28,7 +28,7 @@ public sealed class KingdomStandin : IKingdomPanel
     {
         calls.Add($"FinishReign({nend}, {nendcard})");
         if (records.Count == 0) return;
-        ReignRecord last = records[^1];
+        Reign last = records[^1];
         last.end = nend;
         last.endCard = nendcard;
         last.isDead = true;
@@ -46,13 +46,13 @@ public sealed class KingdomStandin : IKingdomPanel
     public bool CheckHighScore(int age) =>
         records.Count != 1 && records.All(r => r.end - r.start + 1 <= age);
 
-    public IReadOnlyList<ReignRecord> GetReignRecordsWithCurrent() => records;
+    public IReadOnlyList<Reign> GetReignRecordsWithCurrent() => records;
 
     public void CloseWindows() => calls.Add("CloseWindows");
 
     private void Append(string name, string nick, int start)
     {
         calls.Add($"StartReign({name}, {nick}, {start})");
-        records.Add(new ReignRecord { name = name, nick = nick, start = start, end = start, sign = (Signs)((records.Count) % 12) });
+        records.Add(new Reign(name, nick, start, start, false, null, "", (Signs)(records.Count % 12)));
     }
 }
