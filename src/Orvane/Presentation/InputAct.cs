@@ -73,8 +73,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     /// <summary>The parts of the screen around the card (bars, name plate, counters): a click there does not answer it.</summary>
     public List<Node> interfaceNodes = [];
 
-    /// <summary>Where "input_keep" and the game files live; the save code puts the real store here.</summary>
-    public static IInputStore store = new InputStoreStandin();
+    /// <summary>Where "input_keep" and the game files live; the scene hands in the real store when it builds the game.</summary>
+    public IInputStore store = new InputStoreStandin();
 
     /// <summary>Plays an interface sound by name; the audio manager sets it.</summary>
     public static Action<string>? PlaySound;
@@ -83,6 +83,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     public bool navigationEvents;
     public bool pointerHitTesting = true;
     public UiButton? selected;
+    /// <summary>The frame the selection last moved to a neighbour: one move a frame.</summary>
+    public long selectionMovedOnFrame = -1;
 
     /// <summary>The system pointer is drawn only for the mouse and the chat device; the window reads this.</summary>
     public bool ShowsSystemPointer => curInput is Inputs.mouse or Inputs.twitch;

@@ -11,7 +11,6 @@ namespace Orvane.Presentation;
 public sealed class UiButton : Behaviour
 {
     private static readonly List<UiButton> Live = [];
-    private static long movedOnFrame = -1;
     private bool pressedInside;
 
     public event Action? OnClick;
@@ -94,11 +93,11 @@ public sealed class UiButton : Behaviour
         int step = input.KeyPressed(Key.Left) || input.PadPressed(PadButton.DpadLeft) ? -1
             : input.KeyPressed(Key.Right) || input.PadPressed(PadButton.DpadRight) ? 1 : 0;
         // One move a frame, or the newly selected control would take the same press again.
-        if (step == 0 || movedOnFrame == Clock.FrameCount) return;
+        if (step == 0 || ia!.selectionMovedOnFrame == Clock.FrameCount) return;
         if (Neighbour(step) is { } next)
         {
-            movedOnFrame = Clock.FrameCount;
-            ia!.SetSelect(next);
+            ia.selectionMovedOnFrame = Clock.FrameCount;
+            ia.SetSelect(next);
         }
     }
 

@@ -32,8 +32,8 @@ public static class GameScene
     /// <summary>The scene for the language in use: the Asian layout for Japanese and Chinese.</summary>
     public static string NameFor(string lang) => SpeechAct.IsAsian(lang) ? AsianName : Name;
 
-    /// <summary>What the builder made, for tests and for the components still to come.</summary>
-    public sealed class Parts
+    /// <summary>What the builder made, for tests and for the components still to come; kept on the scene's root.</summary>
+    public sealed class Parts : Behaviour
     {
         public GameAct game = null!;
         public InputAct input = null!;
@@ -45,8 +45,12 @@ public static class GameScene
         public MainButAct mainButton = null!;
     }
 
-    /// <summary>The parts of the scene built last, for tests.</summary>
-    public static Parts? Last { get; private set; }
+    /// <summary>The parts of the game scene the host is running, or null when it runs another scene.</summary>
+    public static Parts? Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Scenes.Current?.Root.GetBehaviour<Parts>();
+    }
 
     public static Parts Build(Scene scene, GameHost host, GameSceneSettings settings, GameSceneLayout layout, bool asian, bool desktopDevices)
     {
@@ -205,13 +209,13 @@ public static class GameScene
         };
         // The scene's data files, in the data folder: the saved game, the statistics and the kept input device.
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
-        InputAct.store = new InputKeepStore(saves.Data);
+        input.store = new InputKeepStore(saves.Data);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
-        Last = parts;
+        root.AddBehaviour(parts);
         return parts;
     }
 

@@ -132,7 +132,7 @@ public class ChronicleWindowTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         host.Step();
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         ChronoAct c = parts.kingdom!.Chronicle.Chrono;
         Screen s = host.Screen;
         SKRectI Box(Vector2 centre, Vector2 half)

@@ -13,7 +13,6 @@ namespace Orvane.Tests.Kingdom;
 /// <summary>A dynasty of thousands of queens costs a frame no more than the few arcs the ring can show.</summary>
 public sealed class LongDynastyTests : IDisposable
 {
-    private readonly IInputStore previousInputStore = InputAct.store;
     private readonly string resources = GameData.WithSheet(GameData.ShortReign);
     private readonly TempDirectory folder = new();
     private readonly GamePaths paths;
@@ -22,7 +21,6 @@ public sealed class LongDynastyTests : IDisposable
 
     public void Dispose()
     {
-        InputAct.store = previousInputStore;
         DataStore.diff = null;
         folder.Dispose();
         Directory.Delete(resources, true);
@@ -62,7 +60,7 @@ public sealed class LongDynastyTests : IDisposable
         GrowDynasty(queens);
         HeadlessHost host = SceneDynasty.Start(paths, resources);
         host.Step(30);
-        ChronoAct chrono = GameScene.Last!.kingdom!.Chronicle.Chrono;
+        ChronoAct chrono = GameScene.Of(host)!.kingdom!.Chronicle.Chrono;
         Assert.Equal(queens, chrono.scReignArcs.Count);
 
         // Behind the death panel, before the ring has turned at all.
@@ -92,8 +90,8 @@ public sealed class LongDynastyTests : IDisposable
         foreach (Reign r in game.reignRecords) (r.name, r.nick) = (huge, huge);
         files.Save(DataStore.GameSave, game);
 
-        SceneDynasty.Start(paths, resources);
-        GameScene.Parts parts = GameScene.Last!;
+        HeadlessHost host = SceneDynasty.Start(paths, resources);
+        GameScene.Parts parts = GameScene.Of(host)!;
 
         string name = huge[..NrbfFormat.MaxNameLength];
         Assert.Equal(name, parts.game.title);

@@ -17,10 +17,9 @@ public class DeathPressTests
     public void Presses_from_the_death_card_on_skip_neither_the_death_panel_nor_the_chronicle(Key key, int every)
     {
         HeadlessHost host = HeadlessHost.InTemp(GameData.WithSheet(GameData.ShortReign), 5);
-        InputAct.store = new InputStoreStandin();
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         GameAct game = parts.game;
         ChronoAct chrono = parts.kingdom!.Chronicle.Chrono;
 

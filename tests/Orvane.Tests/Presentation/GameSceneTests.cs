@@ -13,10 +13,9 @@ public class GameSceneTests
     private static (HeadlessHost host, GameScene.Parts parts) Start(int seed = 3, string? data = null)
     {
         HeadlessHost host = HeadlessHost.InTemp(data ?? GameData.SharedDir, seed);
-        InputAct.store = new InputStoreStandin();
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 10), "the first card came; " + parts.game.state + " " + string.Join(" | ", host.Machine.LogLines.Take(5)) + " dialog " + parts.dialog.labelTxt?.Text);
         return (host, parts);
     }
@@ -203,10 +202,9 @@ public class GameSceneTests
     {
         HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 3);
         host.Screen.SetPixels(w, h);
-        InputAct.store = new InputStoreStandin();
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        var parts = GameScene.Last!;
+        var parts = GameScene.Of(host)!;
         var game = parts.game;
         Assert.True(host.StepUntil(() => game.state == GameStates.interaction, 600));
         Vector2 canvas = host.Screen.CanvasSize;
@@ -238,7 +236,7 @@ public class GameSceneTests
         host.Screen.SetPixels(w, h);
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        var parts = GameScene.Last!;
+        var parts = GameScene.Of(host)!;
         host.StepUntil(() => parts.game.state == GameStates.interaction, 600);
         Vector2 canvas = host.Screen.CanvasSize;
         var card = (CardAct)parts.game.cardSc!;

@@ -95,7 +95,7 @@ public class GameWindowTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         host.Step();
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         Screen s = host.Screen;
         Vector2 centre = parts.game.centralPos;
         float half = CardBuilder.CardSize / 2;

@@ -19,7 +19,6 @@ internal sealed class InputFixture
     {
         (host, root) = Platform.TestHost.WithScene();
         store.kept = kept;
-        InputAct.store = store;
         var dialogNode = root.Add(new Node("dialog"));
         var confirm = dialogNode.Add(new Node("confirm")).AddBehaviour(new UiButton());
         var cancel = dialogNode.Add(new Node("cancel")).AddBehaviour(new UiButton());
@@ -31,7 +30,7 @@ internal sealed class InputFixture
             cancelBut = cancel,
         });
         dialogNode.Active = false;
-        input = root.Add(new Node("input")).AddBehaviour(new InputAct { curInput = device, DiaPrefab = dialog });
+        input = root.Add(new Node("input")).AddBehaviour(new InputAct { curInput = device, DiaPrefab = dialog, store = store });
         host.Step();
     }
 }

@@ -15,10 +15,9 @@ public class KingdomMenuTests
     private static (HeadlessHost host, GameScene.Parts parts) Start()
     {
         HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 3);
-        InputAct.store = new InputStoreStandin();
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600), "no card came");
         host.StepSeconds(0.5);
         return (host, parts);

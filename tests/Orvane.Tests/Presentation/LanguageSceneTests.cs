@@ -27,24 +27,23 @@ public class LanguageSceneTests
     private static HeadlessHost Open(string data, string lang)
     {
         HeadlessHost host = HeadlessHost.InTemp(data, 5);
-        InputAct.store = new InputStoreStandin();
         GameScene.Register(host);
         host.Preferences.SetString(SpeechAct.LanguageKey, lang);
         host.Scenes.LoadNow(GameScene.NameFor(lang));
         return host;
     }
 
-    private static GameAct Game => GameScene.Last!.game;
+    private static GameAct Game(HeadlessHost host) => GameScene.Of(host)!.game;
 
     private static void UntilCard(HeadlessHost host) =>
-        Assert.True(host.StepUntil(() => Game.state == GameStates.interaction, 60 * 10), "no card came: " + Game.state);
+        Assert.True(host.StepUntil(() => Game(host).state == GameStates.interaction, 60 * 10), "no card came: " + Game(host).state);
 
     /// <summary>Steps until the scene of that name has loaded its saved game.</summary>
     private static void UntilReloaded(HeadlessHost host, string scene) =>
-        Assert.True(host.StepUntil(() => host.Scenes.Current?.Name == scene && Game.state == GameStates.restart, 60 * 10),
-            "the game did not come back in " + scene + ": " + host.Scenes.Current?.Name + " " + Game.state);
+        Assert.True(host.StepUntil(() => host.Scenes.Current?.Name == scene && Game(host).state == GameStates.restart, 60 * 10),
+            "the game did not come back in " + scene + ": " + host.Scenes.Current?.Name + " " + Game(host).state);
 
-    private static string Question(int id) => Game.cards.Concat(Game.hiddenCards).Single(c => c.id == id).question!;
+    private static string Question(HeadlessHost host, int id) => Game(host).cards.Concat(Game(host).hiddenCards).Single(c => c.id == id).question!;
 
     [Theory]
     [InlineData("fr", "L'évêque demande la dîme.")]
@@ -54,7 +53,7 @@ public class LanguageSceneTests
     {
         HeadlessHost host = Open(Data(), lang);
         UntilCard(host);
-        Assert.Equal(tithe, Question(1));
+        Assert.Equal(tithe, Question(host, 1));
     }
 
     [Theory]
@@ -64,18 +63,18 @@ public class LanguageSceneTests
     {
         HeadlessHost host = Open(Data(), from);
         UntilCard(host);
-        Game.StartSlide(new System.Numerics.Vector2(-0.5f, 0));
-        Game.UpdateSlide(new System.Numerics.Vector2(-0.5f, 0));
-        Game.ValidSlide(-0.5f);
-        Assert.True(host.StepUntil(() => Game.state == GameStates.interaction && Game.turns == 1, 60 * 10));
-        string queen = Game.title;
-        float church = Game.GetFloat(Variables.church);
+        Game(host).StartSlide(new System.Numerics.Vector2(-0.5f, 0));
+        Game(host).UpdateSlide(new System.Numerics.Vector2(-0.5f, 0));
+        Game(host).ValidSlide(-0.5f);
+        Assert.True(host.StepUntil(() => Game(host).state == GameStates.interaction && Game(host).turns == 1, 60 * 10));
+        string queen = Game(host).title;
+        float church = Game(host).GetFloat(Variables.church);
 
         SpeechAct.diff!.SetLang(to);
         UntilReloaded(host, GameScene.NameFor(to));
 
-        Assert.Equal(harvest, Question(2));
-        Assert.Equal((queen, 1, 1, church), (Game.title, Game.turns, Game.GetInt(Variables.dynasty), Game.GetFloat(Variables.church)));
+        Assert.Equal(harvest, Question(host, 2));
+        Assert.Equal((queen, 1, 1, church), (Game(host).title, Game(host).turns, Game(host).GetInt(Variables.dynasty), Game(host).GetFloat(Variables.church)));
     }
 
     [Theory]
@@ -87,7 +86,7 @@ public class LanguageSceneTests
         string data = Data();
         HeadlessHost host = Open(data, saved);
         UntilCard(host);
-        Game.SaveGame(firstReign: true);
+        Game(host).SaveGame(firstReign: true);
 
         host.Preferences.SetString(SpeechAct.LanguageKey, playing);
         host.Scenes.LoadNow(GameScene.NameFor(playing));

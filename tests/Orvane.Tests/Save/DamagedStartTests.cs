@@ -18,7 +18,6 @@ namespace Orvane.Tests.Save;
 /// </summary>
 public sealed class DamagedStartTests : IDisposable
 {
-    private readonly IInputStore previousInputStore = InputAct.store;
     private readonly IResetOffer previousOffer = ResetOffer.current;
     private readonly string resources = GameData.WithSheet(GameData.ShortReign);
     private readonly TempDirectory folder = new();
@@ -31,7 +30,6 @@ public sealed class DamagedStartTests : IDisposable
 
     public void Dispose()
     {
-        InputAct.store = previousInputStore;
         ResetOffer.current = previousOffer;
         DataStore.diff = null;
         folder.Dispose();
@@ -48,7 +46,7 @@ public sealed class DamagedStartTests : IDisposable
         HeadlessHost host = SceneDynasty.PlayFirstReign(paths, resources);
         host.Preferences.SetFloat("volMusic", 0.25f);
         Assert.True(File.Exists(PathOf(DataStore.GameSave)) && File.Exists(PathOf(DataStore.StatSave)));
-        return GameScene.Last!.game.title;
+        return GameScene.Of(host)!.game.title;
     }
 
     private static void Damage(string path, string how)
@@ -77,12 +75,12 @@ public sealed class DamagedStartTests : IDisposable
         }
     }
 
-    private static string DialogLabel() => GameScene.Last!.dialog.labelTxt!.Text;
+    private static string DialogLabel(HeadlessHost host) => GameScene.Of(host)!.dialog.labelTxt!.Text;
 
     private static void Confirm(HeadlessHost host)
     {
         host.StepSeconds(0.3); // past the guard that keeps the opening press from closing it
-        GameScene.Last!.dialog.ActionDo();
+        GameScene.Of(host)!.dialog.ActionDo();
         host.Step(3);
     }
 
@@ -105,10 +103,10 @@ public sealed class DamagedStartTests : IDisposable
         Damage(PathOf(damagedName), how);
 
         HeadlessHost host = Start();
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         Assert.True(parts.dialog.IsShowing, "no offer was shown");
-        Assert.Contains(damagedName + DataStore.Extension, DialogLabel(), StringComparison.Ordinal);
-        Assert.DoesNotContain(intactName + DataStore.Extension, DialogLabel(), StringComparison.Ordinal);
+        Assert.Contains(damagedName + DataStore.Extension, DialogLabel(host), StringComparison.Ordinal);
+        Assert.DoesNotContain(intactName + DataStore.Extension, DialogLabel(host), StringComparison.Ordinal);
         Assert.False(parts.game.isLive);
 
         Confirm(host);
@@ -121,7 +119,7 @@ public sealed class DamagedStartTests : IDisposable
         Assert.Equal(0.25f, host.Preferences.GetFloat("volMusic"));
 
         // The scene starts again on the intact files.
-        GameScene.Parts again = GameScene.Last!;
+        GameScene.Parts again = GameScene.Of(host)!;
         Assert.NotSame(parts, again);
         Assert.False(again.dialog.IsShowing);
         host.Step(3);
@@ -147,9 +145,9 @@ public sealed class DamagedStartTests : IDisposable
         byte[] stat = File.ReadAllBytes(PathOf(DataStore.StatSave));
 
         HeadlessHost host = Start();
-        Assert.True(GameScene.Last!.dialog.IsShowing);
+        Assert.True(GameScene.Of(host)!.dialog.IsShowing);
         host.StepSeconds(0.3);
-        GameScene.Last!.dialog.Cancel();
+        GameScene.Of(host)!.dialog.Cancel();
         host.Step();
 
         Assert.True(host.QuitRequested);
@@ -173,10 +171,10 @@ public sealed class DamagedStartTests : IDisposable
         try
         {
             HeadlessHost host = Start(broken);
-            GameScene.Parts parts = GameScene.Last!;
+            GameScene.Parts parts = GameScene.Of(host)!;
             Assert.True(parts.dialog.IsShowing, string.Join("\n", host.Machine.LogLines) + " state " + parts.game.state);
-            Assert.Contains("cells", DialogLabel(), StringComparison.Ordinal);
-            Assert.DoesNotContain("Burn", DialogLabel(), StringComparison.Ordinal);
+            Assert.Contains("cells", DialogLabel(host), StringComparison.Ordinal);
+            Assert.DoesNotContain("Burn", DialogLabel(host), StringComparison.Ordinal);
 
             Confirm(host);
 
@@ -203,8 +201,8 @@ public sealed class DamagedStartTests : IDisposable
 
         HeadlessHost host = Start();
 
-        GameScene.Parts parts = GameScene.Last!;
-        Assert.False(parts.dialog.IsShowing, DialogLabel());
+        GameScene.Parts parts = GameScene.Of(host)!;
+        Assert.False(parts.dialog.IsShowing, DialogLabel(host));
         Assert.Equal(queen, parts.game.title);
         Assert.Equal(0.25f, host.Preferences.GetFloat("volMusic"));
     }

@@ -11,11 +11,9 @@ namespace Orvane.Tests.Save;
 /// <summary>The whole game scene, with its kingdom panel and input manager, saved and started again.</summary>
 public sealed class SavedSceneTests : IDisposable
 {
-    private readonly IInputStore previousInputStore = InputAct.store;
 
     public void Dispose()
     {
-        InputAct.store = previousInputStore;
         DataStore.diff = null;
     }
 
@@ -25,7 +23,7 @@ public sealed class SavedSceneTests : IDisposable
         HeadlessHost host = HeadlessHost.InTemp(GameData.WithSheet(GameData.ShortReign), 5);
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
-        GameScene.Parts parts = GameScene.Last!;
+        GameScene.Parts parts = GameScene.Of(host)!;
         GameAct game = parts.game;
         SceneDynasty.AnswerLeftUntilDeath(host, game);
         parts.input.SwitchControl(Inputs.keyboard);
@@ -35,7 +33,7 @@ public sealed class SavedSceneTests : IDisposable
 
         host.Scenes.LoadNow(GameScene.Name);
         host.Step(2);
-        GameScene.Parts again = GameScene.Last!;
+        GameScene.Parts again = GameScene.Of(host)!;
 
         Assert.NotSame(game, again.game);
         Assert.Equal(GameStates.interreign, again.game.state);

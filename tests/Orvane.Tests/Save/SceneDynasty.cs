@@ -23,7 +23,7 @@ internal static class SceneDynasty
     public static HeadlessHost PlayFirstReign(GamePaths paths, string resources)
     {
         HeadlessHost host = Start(paths, resources);
-        AnswerLeftUntilDeath(host, GameScene.Last!.game);
+        AnswerLeftUntilDeath(host, GameScene.Of(host)!.game);
         return host;
     }
 
