@@ -46,7 +46,7 @@ public class CardReader
     /// <summary>Whether the Asian text layout is on ("+" becomes a line break in card texts).</summary>
     public Func<bool> asiaLayout = () => false;
 
-    /// <summary>Where this reader's failure notices go; null sends them to ResetOffer.current.</summary>
+    /// <summary>Where this reader's failure notices go; the controller hands in its own, else they are printed.</summary>
     public IResetOffer? resetOffer;
 
     public CardReader(ResourceStore? resources = null)
@@ -291,7 +291,7 @@ public class CardReader
         string[]? texts = null;
         string idCell = IdCell(cells, header);
         bool asia = reader?.asiaLayout() ?? false;
-        IResetOffer offer = reader?.resetOffer ?? ResetOffer.current;
+        IResetOffer offer = reader?.resetOffer ?? new ResetNotice();
         string column = "";
         try
         {

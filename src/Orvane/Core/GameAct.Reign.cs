@@ -67,6 +67,7 @@ public sealed partial class GameAct
             // A first run, or a fresh config folder, stores this build's version just below.
             Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
             if (Speech != null) Speech.LangChanged += OnLangChanged;
+            reader.resetOffer ??= Offer;
             if (prefs.HasKey("version") && stored != version)
             {
                 UpdateGame(true);
@@ -80,18 +81,18 @@ public sealed partial class GameAct
         {
             // Only what is damaged is offered to be set aside; the intact files and the settings stay.
             Console.WriteLine("the game could not start: " + e.Message);
-            ResetOffer.current.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
+            Offer.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
         }
         catch (SheetFormatException e)
         {
             // The game's own cards are broken: the player's saves have nothing to do with it.
             Console.WriteLine("the game could not start: " + e.Message);
-            ResetOffer.current.ReportContentError(e.Message);
+            Offer.ReportContentError(e.Message);
         }
         catch (Exception e)
         {
             Console.WriteLine("the game could not start: " + e.Message);
-            ResetOffer.current.ReportContentError(e.Message);
+            Offer.ReportContentError(e.Message);
         }
     }
 
@@ -352,14 +353,14 @@ public sealed partial class GameAct
         catch (SheetFormatException e)
         {
             Console.WriteLine("the decks could not be updated: " + e.Message);
-            ResetOffer.current.ReportContentError(e.Message);
+            Offer.ReportContentError(e.Message);
             return;
         }
         catch (Exception e)
         {
             // The sheet reads: what cannot be merged is the saved decks.
             Console.WriteLine("the decks could not be updated: " + e.Message);
-            ResetOffer.current.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
+            Offer.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
             return;
         }
         RenameBearers();

@@ -151,6 +151,15 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     }
 
     private ISpeech? speech;
+    private IResetOffer? resetOffer;
+
+    /// <summary>Where failures go to offer a reset: the one of the tree the controller joined (the input
+    /// manager's dialog), else a notice that prints each offer and keeps it.</summary>
+    public IResetOffer Offer
+    {
+        get => resetOffer ??= Service<IResetOffer>() ?? new ResetNotice();
+        set => resetOffer = value;
+    }
 
     /// <summary>The text component of the tree the controller joined; null in a game without texts.</summary>
     public ISpeech? Speech

@@ -100,7 +100,6 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         ori = Vector2.Zero;
         stopamo = 0.02f;
         diff = this;
-        ResetOffer.current = this;
         var screen = Host.Screen;
         if (screen.PixelHeight > 2 * screen.PixelWidth) screen.ReferenceSize = new Vector2(600, 674);
     }
@@ -123,7 +122,6 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     protected override void OnDestroy()
     {
         if (ReferenceEquals(diff, this)) diff = null;
-        if (ReferenceEquals(ResetOffer.current, this)) ResetOffer.current = new ResetNotice();
     }
 
     protected override void Update()

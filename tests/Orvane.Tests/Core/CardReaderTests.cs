@@ -8,13 +8,11 @@ namespace Orvane.Tests.Core;
 public sealed class CardReaderTests : IDisposable
 {
     private const string Header = "thematic;card;id;bearer;question;yes_custom;no_custom";
-    private readonly IResetOffer offerBefore = ResetOffer.current;
     private readonly CardReader? diffBefore = CardReader.diff;
     private readonly ResetNotice notices = new(print: false);
 
     public void Dispose()
     {
-        ResetOffer.current = offerBefore;
         CardReader.diff = diffBefore;
     }
 
@@ -72,14 +70,13 @@ public sealed class CardReaderTests : IDisposable
     }
 
     [Fact]
-    public void Notices_go_to_the_shared_reset_offer_when_the_reader_has_none()
+    public void Notices_go_to_the_controller_s_reset_offer_when_the_reader_has_none()
     {
         var shared = new ResetNotice(print: false);
-        ResetOffer.current = shared;
-        var reader = new CardReader();
-        reader.tempCards["cards"] = Header + "\nx;a;1;kitten;;;";
-        reader.GetCards(false, false);
-        Assert.Single(shared.Offers);
+        var g = Orvane.Simulation.HeadlessGame.InTemp(Header + "\nx;a;1;kitten;;;\ny;b;2;cat;;;", 1, wire: game => { game.reader.resetOffer = null; game.Offer = shared; }).Load();
+        g.host.Step();
+        Assert.Same(shared, g.game.reader.resetOffer);
+        Assert.Contains(shared.Offers, o => o.StartsWith("content error: ", StringComparison.Ordinal));
     }
 
     [Fact]

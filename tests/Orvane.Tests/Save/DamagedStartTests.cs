@@ -18,7 +18,6 @@ namespace Orvane.Tests.Save;
 /// </summary>
 public sealed class DamagedStartTests : IDisposable
 {
-    private readonly IResetOffer previousOffer = ResetOffer.current;
     private readonly string resources = GameData.WithSheet(GameData.ShortReign);
     private readonly TempDirectory folder = new();
     private readonly GamePaths paths;
@@ -30,7 +29,6 @@ public sealed class DamagedStartTests : IDisposable
 
     public void Dispose()
     {
-        ResetOffer.current = previousOffer;
         DataStore.diff = null;
         folder.Dispose();
         Directory.Delete(resources, true);

@@ -29,19 +29,16 @@ public sealed class SavedGameTests : IDisposable
     private readonly TempDirectory folder = new();
     private readonly HeadlessHost host;
     private readonly ResetNotice offers = new(print: false);
-    private readonly IResetOffer previousOffer = ResetOffer.current;
 
     public SavedGameTests()
     {
         string resources = Path.Combine(folder.Path, "resources");
         Directory.CreateDirectory(resources);
         host = new HeadlessHost(new GamePaths(Path.Combine(folder.Path, "config"), Path.Combine(folder.Path, "data")), new ResourceStore(resources), 3);
-        ResetOffer.current = offers;
     }
 
     public void Dispose()
     {
-        ResetOffer.current = previousOffer;
         DataStore.diff = null;
         folder.Dispose();
     }
@@ -51,7 +48,7 @@ public sealed class SavedGameTests : IDisposable
     // A new game scene on the same folders: the previous controller goes, as when the player quits.
     private HeadlessGame Open(HeadlessHost on, string? sheet = null, bool kingdomPanel = false)
     {
-        var g = new HeadlessGame(on, sheet, wire: game => GameStore.Install(game, on), kingdomPanel: kingdomPanel).Load();
+        var g = new HeadlessGame(on, sheet, wire: game => { GameStore.Install(game, on); game.Offer = offers; }, kingdomPanel: kingdomPanel).Load();
         on.Step();
         return g;
     }
