@@ -16,8 +16,8 @@ public class CharacterCard : CardAct
     public static readonly Rgba EvilEyes = new(1, 0, 0, 1);
     public static readonly Rgba PlainEyes = new(0.1f, 0.1f, 0.1f, 1);
 
-    /// <summary>The voices; the audio manager puts itself here.</summary>
-    public static ICardVoice? voice;
+    /// <summary>The voices: handed in, else the audio manager of the tree the card joined.</summary>
+    public ICardVoice? voice;
 
     public Bearers bearer;
     public Bearer? bear;
@@ -89,7 +89,7 @@ public class CharacterCard : CardAct
     public void Speak(string question)
     {
         if (IsWhollyItalic(question) && !voForceVO) return;
-        voice?.Speak(question, bearer, voPitch * 0.01f, voCenterFrequ, voFrequGain, voOverlap, voVolume);
+        (voice ??= Service<ICardVoice>())?.Speak(question, bearer, voPitch * 0.01f, voCenterFrequ, voFrequGain, voOverlap, voVolume);
     }
 
     public override void UpdateCard(string yesText, string noText, string question)

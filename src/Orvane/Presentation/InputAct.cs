@@ -76,8 +76,10 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     /// <summary>Where "input_keep" and the game files live; the scene hands in the real store when it builds the game.</summary>
     public IInputStore store = new InputStoreStandin();
 
-    /// <summary>Plays an interface sound by name; the audio manager sets it.</summary>
-    public static Action<string>? PlaySound;
+    /// <summary>The interface sounds: handed in, else the audio manager of the tree the input manager joined.</summary>
+    public IInterfaceSound? sounds;
+
+    private void PlaySound(string name) => (sounds ??= Service<IInterfaceSound>())?.PlaySound(name);
 
     // The UI event system's two switches and its selection.
     public bool navigationEvents;

@@ -8,7 +8,8 @@ namespace Orvane.Tests.Presentation;
 
 public class CardViewTests
 {
-    private sealed class VoiceRecorder : ICardVoice
+    // Stands where the audio manager stands: a behaviour of the scene the card joins.
+    private sealed class VoiceRecorder : Behaviour, ICardVoice
     {
         public readonly List<string> spoken = [];
 
@@ -105,19 +106,11 @@ public class CardViewTests
     public void Questions_wholly_in_italics_are_not_spoken_unless_forced(string question, bool force, bool spoken)
     {
         var (_, root) = Scene();
-        var voice = new VoiceRecorder();
-        CharacterCard.voice = voice;
-        try
-        {
-            var card = Portrait(root);
-            card.voForceVO = force;
-            card.InitCharacCard("yes", "no", question, 1, 0, false);
-            Assert.Equal(spoken ? [question] : [], voice.spoken);
-        }
-        finally
-        {
-            CharacterCard.voice = null;
-        }
+        var voice = root.Add(new Node("audio")).AddBehaviour(new VoiceRecorder());
+        var card = Portrait(root);
+        card.voForceVO = force;
+        card.InitCharacCard("yes", "no", question, 1, 0, false);
+        Assert.Equal(spoken ? [question] : [], voice.spoken);
     }
 
     [Fact]
