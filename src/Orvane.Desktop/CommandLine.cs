@@ -6,7 +6,7 @@ namespace Orvane.Desktop;
 public static class CommandLine
 {
     /// <summary>The game's language codes, as the language menu orders them.</summary>
-    public static readonly string[] LanguageCodes = ["sc", "tc", "ko", "jp", "en", "it", "fr", "es", "de", "ru", "bp", "tu"];
+    public static IReadOnlyList<string> LanguageCodes => Orvane.Text.SpeechAct.Languages;
 
     public const string Usage = """
         usage: orvane [options]            play

@@ -29,7 +29,11 @@ public sealed class SpeechAct : Behaviour, ISpeech
     private Func<string>? deviceLocale;
 
     public string lang = "en";
-    public readonly string[] langs = ["sc", "tc", "ko", "jp", "en", "it", "fr", "es", "de", "ru", "bp", "tu"];
+    /// <summary>The languages of the game, the one list every other part asks for.</summary>
+    public static readonly IReadOnlyList<string> Languages =
+        Array.AsReadOnly(["sc", "tc", "ko", "jp", "en", "it", "fr", "es", "de", "ru", "bp", "tu"]);
+
+    public readonly string[] langs = [.. Languages];
     public readonly string[] langsDisplay =
         ["简体中文", "繁体中文", "한국어", "日本語", "English", "Italian", "Français", "Español", "Deutsch", "РУССКИЙ", "Português", "Türk"];
     public Dictionary<string, List<string>> OtherTexts = new(StringComparer.Ordinal);

@@ -13,7 +13,7 @@ namespace Orvane.Text;
 public static partial class TextTableAssembler
 {
     /// <summary>The table's language columns: English first as the reference, then the menu order.</summary>
-    public static readonly string[] Columns = ["en", "sc", "tc", "ko", "jp", "it", "fr", "es", "de", "ru", "bp", "tu"];
+    public static readonly string[] Columns = ["en", .. SpeechAct.Languages.Where(l => l != "en")];
 
     public const string SourceFolder = "all_i18n";
 

@@ -61,6 +61,29 @@ public class LayeringTests
         Assert.Contains("Presentation", Uses.Value["Scenes"].Keys);
     }
 
+    // The text component owns the languages and their rules; the demo's sample texts are a table by
+    // language and take no decision on one.
+    [Theory]
+    [InlineData("jp")]
+    [InlineData("ko")]
+    public void No_folder_but_the_text_component_names_a_language_to_branch_on(string code)
+    {
+        var users = Game.GetTypes()
+            .Where(t => FolderOf(t) is string f && f is not ("Text" or "Demo"))
+            .SelectMany(t => t.GetMethods(All).Cast<MethodBase>().Concat(t.GetConstructors(All))
+                .Where(m => BodyStrings(m).Contains(code))
+                .Select(m => $"{t.FullName}.{m.Name}"))
+            .ToList();
+        Assert.Empty(users);
+    }
+
+    [Fact]
+    public void The_reading_sees_the_texts_a_body_names()
+    {
+        MethodBase epithet = typeof(Orvane.Text.SpeechAct).GetMethod(nameof(Orvane.Text.SpeechAct.Epithet))!;
+        Assert.Contains("ko", BodyStrings(epithet));
+    }
+
     private static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));
 
     // "Orvane.Kingdom.Views" -> "Kingdom"; types outside the game's folders give null.
@@ -127,7 +150,12 @@ public class LayeringTests
         .ToDictionary(o => o.Value);
 
     // The types whose members or tokens a method's code refers to.
-    private static IEnumerable<Type> BodyUses(MethodBase method)
+    private static IEnumerable<Type> BodyUses(MethodBase method) => Operands(method).OfType<Type>();
+
+    // The texts a method's code loads.
+    private static HashSet<string> BodyStrings(MethodBase method) => [.. Operands(method).OfType<string>()];
+
+    private static IEnumerable<object> Operands(MethodBase method)
     {
         byte[]? il = method.GetMethodBody()?.GetILAsByteArray();
         if (il == null) yield break;
@@ -153,6 +181,10 @@ public class LayeringTests
                         if (member is FieldInfo f) yield return f.FieldType;
                         if (member is MethodInfo mi) yield return mi.ReturnType;
                     }
+                    i += 4;
+                    break;
+                case OperandType.InlineString:
+                    yield return method.Module.ResolveString(BitConverter.ToInt32(il, i));
                     i += 4;
                     break;
                 case OperandType.InlineSwitch:
