@@ -25,11 +25,9 @@ public static class ContentCheck
         var context = new ContentCheckContext(dataDir);
         var problems = new List<ContentProblem>();
 
-        // The readers publish themselves and register names with a running controller; a check
-        // must leave whatever game is running exactly as it found it.
+        // The readers publish themselves; a check must leave whatever game is running exactly as it
+        // found it. Its own readers serve no controller, so they register no name anywhere.
         CardReader? reader = CardReader.diff;
-        ISheetRegistry? controller = SheetRegistry.controller;
-        SheetRegistry.controller = null;
         try
         {
             foreach (IContentChecker checker in checkers)
@@ -47,7 +45,6 @@ public static class ContentCheck
         finally
         {
             CardReader.diff = reader;
-            SheetRegistry.controller = controller;
         }
         return problems;
     }

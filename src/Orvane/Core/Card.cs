@@ -47,7 +47,7 @@ public class Card
         ArgumentNullException.ThrowIfNull(cells);
         ArgumentNullException.ThrowIfNull(header);
         _ = dele;
-        CardReader.FillCard(this, cells, header, translation, lastid, CardReader.Active);
+        CardReader.FillCard(this, cells, header, translation, lastid, CardReader.diff);
     }
 
     /// <summary>Card text markup: "&lt;*" ... "*&gt;" shows in red; under the Asian layout "+" breaks the line.</summary>

@@ -21,9 +21,6 @@ public class CardReader
 
     public static CardReader? diff;
 
-    [ThreadStatic]
-    private static CardReader? reading;
-
     /// <summary>Sheet texts by name, used instead of the resource of that name. Nothing in the game fills it.</summary>
     public Dictionary<string, string> tempCards = new(StringComparer.Ordinal);
 
@@ -55,8 +52,8 @@ public class CardReader
         diff = this;
     }
 
-    /// <summary>The reader whose neighbour names the expression parser uses: the one reading, else diff.</summary>
-    internal static CardReader? Active => reading ?? diff;
+    /// <summary>Told every name and death the reader meets: the controller it serves, which registers itself.</summary>
+    public ISheetRegistry? registry;
 
     /// <summary>Hook for fetching fresh sheets into tempCards; there is nothing to fetch.</summary>
     public bool StartDownload() => false;
@@ -163,7 +160,8 @@ public class CardReader
     /// <summary>Reads one deck: (false, false) regular, (true, false) hidden, (false, true) inventory.</summary>
     public List<Card> GetCards(bool hidden, bool inventory)
     {
-        foreach (Variables known in Enum.GetValues<Variables>()) SheetRegistry.Known(known);
+        var sheet = new SheetContext { registry = registry };
+        foreach (Variables known in Enum.GetValues<Variables>()) sheet.Known(known);
         var translation = GetLanguageStrings(hidden);
         string[] lines = GetRawCards();
         RefuseTrailingLineFeed(lines, CardsSheet);
@@ -174,8 +172,6 @@ public class CardReader
         string[] current = lines[1].Split(dele);
         string[] buffer = new string[current.Length];
         int lastid = 0;
-        CardReader? outer = reading;
-        reading = this;
         try
         {
             for (int k = 1; k < lines.Length; k++)
@@ -193,11 +189,12 @@ public class CardReader
                 currentname = RowName(buffer);
                 string[]? next = k + 1 < lines.Length ? lines[k + 1].Split(dele) : null;
                 nextname = next != null ? RowName(next) : "";
+                (sheet.previousname, sheet.nextname) = (previousname, nextname);
 
                 if (DeckOf(Cell(buffer, 1)) == (inventory ? Deck.inventory : hidden ? Deck.hidden : Deck.regular))
                 {
                     var card = new Card();
-                    FillCard(card, buffer, header, translation, lastid, this, k + 1);
+                    FillCard(card, buffer, header, translation, lastid, this, k + 1, sheet);
                     lastid = card.id;
                     deck.Add(card);
                 }
@@ -206,7 +203,6 @@ public class CardReader
         }
         finally
         {
-            reading = outer;
             nextname = "";
             currentLine = 0;
         }
@@ -286,7 +282,7 @@ public class CardReader
 
     /// <summary>Builds one card from its row, as the column names say.</summary>
     internal static void FillCard(Card card, string[] cells, string[] header, IReadOnlyDictionary<string, string[]>? translation,
-        int lastid, CardReader? reader, int line = 0)
+        int lastid, CardReader? reader, int line = 0, SheetContext? sheet = null)
     {
         string[]? texts = null;
         string idCell = IdCell(cells, header);
@@ -330,7 +326,7 @@ public class CardReader
                         card.answer_no = Card.TreatText(texts != null ? texts[4] : cell, asia);
                         break;
                     case "bearer":
-                        ReadBearer(card, cell, offer);
+                        ReadBearer(card, cell, offer, sheet);
                         break;
                     case "sign":
                         card.sign = EnumNames.TryParse(cell, out Signs sign) ? sign : Signs.none;
@@ -348,19 +344,19 @@ public class CardReader
                         card.nextturn = 0;
                         break;
                     case "conditions":
-                        card.conditions = Condition.TreatCondition(cell);
+                        card.conditions = Condition.TreatCondition(cell, sheet);
                         break;
                     case "custom":
-                        answer.AddRange(Outcome.TreatOutcome(cell));
+                        answer.AddRange(Outcome.TreatOutcome(cell, sheet));
                         break;
                     case "load_custom":
-                        card.load_outcomes.AddRange(Outcome.TreatOutcome(cell));
+                        card.load_outcomes.AddRange(Outcome.TreatOutcome(cell, sheet));
                         break;
                     case "thematic":
                         break;
                     default:
                         if (cell.Length > 0 && name.Length > 0 && !name.Contains("vide", StringComparison.Ordinal))
-                            answer.Add(new Outcome(name, cell, false));
+                            answer.Add(new Outcome(name, cell, false, sheet));
                         break;
                 }
             }
@@ -371,7 +367,7 @@ public class CardReader
         }
     }
 
-    private static void ReadBearer(Card card, string cell, IResetOffer offer)
+    private static void ReadBearer(Card card, string cell, IResetOffer offer, SheetContext? sheet)
     {
         string bearerName = cell;
         int sign = cell.IndexOf('>', StringComparison.Ordinal);
@@ -393,7 +389,7 @@ public class CardReader
             card.bearer = Bearers.vampire;
             offer.ReportContentError(BearerErrorText + card.id.ToString(CultureInfo.InvariantCulture) + " " + card.name);
         }
-        if (card.bearer == Bearers.end) SheetRegistry.EndCard(card.bearerVariation ?? "");
+        if (card.bearer == Bearers.end) sheet?.EndCard(card.bearerVariation ?? "");
     }
 
     private static string IdCell(string[] cells, string[] header)

@@ -27,7 +27,7 @@ public class Condition
     }
 
     /// <summary>Reads one term of a condition expression; or marks the first term of an alternative.</summary>
-    public Condition(string term, bool or)
+    public Condition(string term, bool or, SheetContext? sheet = null)
     {
         ArgumentNullException.ThrowIfNull(term);
         orlimit = or;
@@ -53,7 +53,7 @@ public class Condition
             condition = Conditions.equal;
             value = 1;
             string rest = term[1..];
-            custom_name = rest.Length > 0 ? rest : Expression.PreviousName;
+            custom_name = rest.Length > 0 ? rest : sheet?.previousname ?? "";
             return;
         }
 
@@ -100,21 +100,21 @@ public class Condition
             condition = Conditions.equal;
             value = 1;
         }
-        Resolve(left);
+        Resolve(left, sheet);
     }
 
     /// <summary>
     /// Reads a condition expression into one flat list. With two or more alternatives the first
     /// condition of each carries orlimit; with one, none does.
     /// </summary>
-    public static List<Condition> TreatCondition(string? text)
+    public static List<Condition> TreatCondition(string? text, SheetContext? sheet = null)
     {
         var alternatives = Expression.Split(text);
         bool several = alternatives.Count >= 2;
         var list = new List<Condition>();
         foreach (var terms in alternatives)
         {
-            for (int i = 0; i < terms.Count; i++) list.Add(new Condition(terms[i], several && i == 0));
+            for (int i = 0; i < terms.Count; i++) list.Add(new Condition(terms[i], several && i == 0, sheet));
         }
         return list;
     }
@@ -127,7 +127,7 @@ public class Condition
         return pieces[0];
     }
 
-    private void Resolve(string left)
+    private void Resolve(string left, SheetContext? sheet)
     {
         if (Expression.TryPrefixedBearer(left, "no_", out bearer))
         {
@@ -149,6 +149,6 @@ public class Condition
         }
         variable = Variables.custom;
         custom_name = left;
-        SheetRegistry.Custom(left);
+        sheet?.Custom(left);
     }
 }

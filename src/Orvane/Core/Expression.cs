@@ -46,9 +46,4 @@ public static class Expression
             && EnumNames.TryParse(term[prefix.Length..], out bearer)
             && bearer != Bearers.none;
     }
-
-    /// <summary>The neighbouring rows' names, from the reader while it reads.</summary>
-    internal static string PreviousName => CardReader.Active?.previousname ?? "";
-
-    internal static string NextName => CardReader.Active?.nextname ?? "";
 }

@@ -101,7 +101,7 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     protected override void Awake()
     {
         diff = this;
-        SheetRegistry.controller = this;
+        reader.registry = this;
         if (scKi is KingdomStandin standin) standin.speech ??= () => Speech;
         if (inputFocus == null) inputFocus = Node.AddBehaviour(new KeySlideStandin());
         questionText ??= Node.Add(new TextNode("question"));
@@ -124,7 +124,7 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     protected override void OnDestroy()
     {
         if (ReferenceEquals(diff, this)) diff = null;
-        if (ReferenceEquals(SheetRegistry.controller, this)) SheetRegistry.controller = null;
+        if (ReferenceEquals(reader.registry, this)) reader.registry = null;
         if (speech != null) speech.LangChanged -= OnLangChanged;
     }
 

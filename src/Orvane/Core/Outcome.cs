@@ -43,12 +43,12 @@ public class Outcome
     /// The column-cell form: the column names the variable, the cell the amount, and the cell's form
     /// how the bar shows it ("lock" locks it, "a?b" hides a drawn amount, "n*" makes it drift).
     /// </summary>
-    public Outcome(string column, string cell, bool or = false)
+    public Outcome(string column, string cell, bool or = false, SheetContext? sheet = null)
     {
         ArgumentNullException.ThrowIfNull(column);
         ArgumentNullException.ThrowIfNull(cell);
         orlimit = or;
-        Resolve(column);
+        Resolve(column, sheet);
         if (Expression.TryNumber(cell, out float number))
         {
             value = number;
@@ -88,7 +88,7 @@ public class Outcome
     }
 
     /// <summary>Reads one term of an outcome expression; or marks the first term of a later alternative.</summary>
-    public Outcome(string term, bool or)
+    public Outcome(string term, bool or, SheetContext? sheet = null)
     {
         ArgumentNullException.ThrowIfNull(term);
         orlimit = or;
@@ -97,23 +97,23 @@ public class Outcome
             // Each further ">" puts the card one year later; a bare ">" names the row below.
             variable = Variables.chain;
             value = ChainDelay(term, out string rest);
-            custom_name = rest.Length > 0 ? rest : Expression.NextName;
+            custom_name = rest.Length > 0 ? rest : sheet?.nextname ?? "";
             return;
         }
         if (term.Contains('+'))
         {
-            Counted(term, '+', 1);
+            Counted(term, '+', 1, sheet);
             return;
         }
         if (term.Contains('-'))
         {
-            Counted(term, '-', -1);
+            Counted(term, '-', -1, sheet);
             return;
         }
         if (term.StartsWith('!'))
         {
             value = term.StartsWith("!nb_", StringComparison.Ordinal) ? 0 : -1;
-            Resolve(term[1..]);
+            Resolve(term[1..], sheet);
             return;
         }
         if (term.StartsWith("add_", StringComparison.Ordinal))
@@ -151,21 +151,21 @@ public class Outcome
             return;
         }
         value = 1;
-        Resolve(term);
+        Resolve(term, sheet);
     }
 
     /// <summary>
     /// Reads an outcome expression into one flat list; the first outcome of every alternative after
     /// the first carries orlimit.
     /// </summary>
-    public static List<Outcome> TreatOutcome(string? text)
+    public static List<Outcome> TreatOutcome(string? text, SheetContext? sheet = null)
     {
         var list = new List<Outcome>();
         var alternatives = Expression.Split(text);
         for (int a = 0; a < alternatives.Count; a++)
         {
             var terms = alternatives[a];
-            for (int i = 0; i < terms.Count; i++) list.Add(new Outcome(terms[i], a > 0 && i == 0));
+            for (int i = 0; i < terms.Count; i++) list.Add(new Outcome(terms[i], a > 0 && i == 0, sheet));
         }
         return list;
     }
@@ -189,7 +189,7 @@ public class Outcome
 
     // A run of signs at the end counts only after a name of six or more characters, so the
     // powers read as church+ while a short name keeps its sign as part of the name.
-    private void Counted(string term, char sign, int unit)
+    private void Counted(string term, char sign, int unit, SheetContext? sheet)
     {
         int run = 0;
         while (run < term.Length && term[term.Length - 1 - run] == sign) run++;
@@ -197,12 +197,12 @@ public class Outcome
         if (run > 0 && before.Length >= 6)
         {
             value = unit * run;
-            Resolve(before);
+            Resolve(before, sheet);
         }
         else
         {
             value = 0;
-            Resolve(term);
+            Resolve(term, sheet);
         }
     }
 
@@ -215,16 +215,16 @@ public class Outcome
             $"write a bearer name after \"{term[..prefixLength]}\", such as {term[..prefixLength]}cat");
     }
 
-    private void Resolve(string name)
+    private void Resolve(string name, SheetContext? sheet)
     {
         if (EnumNames.TryParse(name, out Variables known))
         {
             variable = known;
-            SheetRegistry.Known(known);
+            sheet?.Known(known);
             return;
         }
         variable = Variables.custom;
         custom_name = name;
-        SheetRegistry.Custom(name);
+        sheet?.Custom(name);
     }
 }

@@ -23,8 +23,8 @@ public sealed class DialogAct : Behaviour
     public UiButton? confirmBut;
     public UiButton? cancelBut;
 
-    /// <summary>Looks a text up by key; the text manager's table unless a scene says otherwise.</summary>
-    public static Func<string, string> Text = key => SpeechAct.diff?.GetSceneText(key) ?? "";
+    /// <summary>Looks a text up by key in the text manager's table.</summary>
+    public static string Text(string key) => SpeechAct.diff?.GetSceneText(key) ?? "";
 
     public bool IsShowing => Node.ActiveInHierarchy;
 

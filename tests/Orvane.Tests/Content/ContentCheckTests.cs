@@ -109,15 +109,15 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void The_check_leaves_the_running_game_as_it_found_it()
     {
-        var mine = new CardReader();
-        using var registry = new RecordingRegistry();
+        var registry = new RecordingRegistry();
+        var mine = new CardReader { registry = registry };
         string data = Path.Combine(root, "data");
         ContentBuilder.Build(Shipped, data);
 
         Assert.Empty(ContentCheck.Run(data));
 
         Assert.Same(mine, CardReader.diff);
-        Assert.Same(registry, SheetRegistry.controller);
+        Assert.Same(registry, mine.registry);
         Assert.Empty(registry.Custom);
     }
 

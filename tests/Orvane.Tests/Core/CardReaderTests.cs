@@ -43,8 +43,9 @@ public sealed class CardReaderTests : IDisposable
     [Fact]
     public void Bearer_cells_give_bearer_and_variation_and_deaths_are_registered()
     {
-        using var registry = new RecordingRegistry();
+        var registry = new RecordingRegistry();
         var reader = Reader(Header, "x;a;1;king>crowned;;;", "x;b;2;end>plague;;;", "x;c;3;5;;;");
+        reader.registry = registry;
         var deck = reader.GetCards(false, false);
         Assert.Equal([(Bearers.king, "crowned"), (Bearers.end, "plague"), (Bearers.cat, "")], deck.Select(c => (c.bearer, c.bearerVariation)));
         Assert.Equal(["plague"], registry.EndCards);

@@ -67,8 +67,8 @@ public class ConditionTests
     [Fact]
     public void Only_story_variables_are_registered_by_conditions()
     {
-        using var registry = new RecordingRegistry();
-        Condition.TreatCondition("church>50 and met_owl and has_cat and !nb_owls");
+        var registry = new RecordingRegistry();
+        Condition.TreatCondition("church>50 and met_owl and has_cat and !nb_owls", registry.Sheet);
         Assert.Equal(["met_owl", "nb_owls"], registry.Custom);
         Assert.Empty(registry.Known);
     }

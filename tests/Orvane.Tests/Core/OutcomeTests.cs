@@ -62,9 +62,10 @@ public class OutcomeTests
     [Fact]
     public void Outcomes_register_built_in_and_story_variables()
     {
-        using var registry = new RecordingRegistry();
-        Outcome.TreatOutcome("church+ and met_owl and add_cat and >frog and !nb_owls");
-        _ = new Outcome("yes_ducks", "3");
+        var registry = new RecordingRegistry();
+        SheetContext sheet = registry.Sheet;
+        Outcome.TreatOutcome("church+ and met_owl and add_cat and >frog and !nb_owls", sheet);
+        _ = new Outcome("yes_ducks", "3", false, sheet);
         Assert.Equal([Variables.church], registry.Known);
         Assert.Equal(["met_owl", "nb_owls", "yes_ducks"], registry.Custom);
     }

@@ -1,8 +1,8 @@
 namespace Orvane.Tests.Core;
 
 /// <summary>
-/// Tests that touch what the sheet readers share process-wide (CardReader.diff, the controller in
-/// SheetRegistry, the reset offer) run one at a time.
+/// Tests that touch what the sheet readers share process-wide (the published reader, CardReader.diff)
+/// run one at a time.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SheetStatics
