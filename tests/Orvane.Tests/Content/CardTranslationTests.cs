@@ -30,13 +30,7 @@ public sealed class CardTranslationTests : IDisposable
     /// </summary>
     public CardTranslationTests()
     {
-        foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(ContentDir, Path.GetRelativePath(Shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        SampleSheet.Overlay(ContentDir);
+        SampleSheet.CopyWithSample(ContentDir);
         string french = File.ReadAllText(Source("fr"));
         foreach (string lang in CardTranslationSources.Languages.Except(["fr", "es"]))
         {

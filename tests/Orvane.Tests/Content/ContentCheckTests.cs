@@ -131,17 +131,6 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(code, Check(args).code);
     }
 
-    private string CopyShipped()
-    {
-        string target = Path.Combine(root, "content");
-        foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        // The broken rows are the sample's, whatever the game's sheet holds.
-        SampleSheet.Overlay(target);
-        return target;
-    }
+    // The broken rows are the sample's, whatever the game's sheet holds.
+    private string CopyShipped() => SampleSheet.CopyWithSample(Path.Combine(root, "content"));
 }

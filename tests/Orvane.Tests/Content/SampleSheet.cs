@@ -15,6 +15,22 @@ public static class SampleSheet
     public static string Folder { get; } = Path.Combine(Path.GetDirectoryName(Shipped)!, "tests", "Orvane.Tests", "Content", "Sample");
 
     /// <summary>
+    /// Copies the game's content folder (the files matching pattern) to target and puts the sample
+    /// sheet over it, so that tests which break a known row work on the sample's rows.
+    /// </summary>
+    public static string CopyWithSample(string target, string pattern = "*")
+    {
+        foreach (string file in Directory.EnumerateFiles(Shipped, pattern, SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Overlay(target);
+        return target;
+    }
+
+    /// <summary>
     /// Puts the sample sheet and its translations (French and Spanish only) over texts/ of a copied
     /// content folder, in place of the game's.
     /// </summary>
