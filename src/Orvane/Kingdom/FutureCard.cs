@@ -34,7 +34,8 @@ public static class FutureCard
             sprites = ["bearers/future", "ui/card_back", "sides/maze", "bearers/future"],
             yesBlock = new LetterBlock(yes, 26, Size / 2 - 20),
             noBlock = new LetterBlock(no, 26, Size / 2 - 20),
-            questBlock = new LetterBlock(quest, 28, 520),
+            // Four lines at full size: the height of the question's panel above the card.
+            questBlock = new LetterBlock(quest, 28, 520, 4 * 28 * 1.2f),
             seenCol = Palette.Parchment,
             hideCol = Palette.Parchment.WithAlpha(0),
             audio = new AudioLink(),
