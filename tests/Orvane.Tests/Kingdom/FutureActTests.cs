@@ -45,7 +45,7 @@ public sealed class FutureActTests
     public void A_long_text_is_set_smaller_to_stay_within_the_block(string text, bool smaller)
     {
         (_, Node root) = TestHost.WithScene();
-        var block = new LetterBlock(root.Add(new Node("quest")), 28, 520, 4 * 28 * 1.2f);
+        var block = new LetterBlock(root.Add(new Node("quest")), 28, 520, FutureCard.QuestionHeight);
 
         block.SetText(text, Rgba.White);
 
