@@ -64,10 +64,17 @@ public sealed class TransformSet
         return Run(node, node.Name, "Position", () => node.Position, v => node.Position = v, to, duration, easing, timeBase, from);
     }
 
-    public Transform<Vector2> ScaleTo(Node node, Vector2 to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game)
+    public Transform<Vector2> ScaleTo(Node node, Vector2 to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game, Vector2? from = null)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Run(node, node.Name, "Scale", () => node.Scale, v => node.Scale = v, to, duration, easing, timeBase);
+        return Run(node, node.Name, "Scale", () => node.Scale, v => node.Scale = v, to, duration, easing, timeBase, from);
+    }
+
+    /// <summary>Turns the node to an angle in degrees, counter-clockwise; the values are blended as they are, never wrapped.</summary>
+    public Transform<float> RotateTo(Node node, float to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game, float? from = null)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Run(node, node.Name, "Rotation", () => node.Rotation, v => node.Rotation = v, to, duration, easing, timeBase, from);
     }
 
     public Transform<Rgba> ColorTo(Node node, Rgba to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game)
@@ -77,10 +84,10 @@ public sealed class TransformSet
     }
 
     /// <summary>Fades the node's alpha alone; its colour stays.</summary>
-    public Transform<float> AlphaTo(Node node, float to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game)
+    public Transform<float> AlphaTo(Node node, float to, float duration, EasingKind easing = EasingKind.Linear, TimeBase timeBase = TimeBase.Game, float? from = null)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Run(node, node.Name, "Alpha", () => node.Color.A, a => node.Color = node.Color.WithAlpha(a), to, duration, easing, timeBase);
+        return Run(node, node.Name, "Alpha", () => node.Color.A, a => node.Color = node.Color.WithAlpha(a), to, duration, easing, timeBase, from);
     }
 
     /// <summary>True while a transform of that property is running or waiting to start.</summary>

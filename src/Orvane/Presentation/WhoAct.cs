@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Platform;
 using Orvane.Platform.Nodes;
 
 namespace Orvane.Presentation;
@@ -116,7 +117,7 @@ public sealed class WhoAct : Behaviour
                 FadeByDistance();
                 yield break;
             }
-            myrect.Position = p + (target - p) * Math.Clamp(36 * Clock.DeltaTime, 0f, 1f);
+            myrect.Position = Easing.MoveToward(p, target, 36f, Clock.DeltaTime);
             FadeByDistance();
             yield return null;
         }
