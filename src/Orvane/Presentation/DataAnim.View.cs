@@ -67,6 +67,7 @@ public partial class DataAnim
     private float labelTarget;
     private Rgba arrowCol = Rgba.White.WithAlpha(0);
     private Vector2 arrowScale = Vector2.One;
+    private float? fillBottom;
     private Rgba addCol = Rgba.White;
     private Rgba skullCol = new(1, 0, 0, 0.01f);
     private Rgba gaugeCol;
@@ -286,7 +287,13 @@ public partial class DataAnim
         if (gauge != null) gauge.Position = new Vector2(gauge.Position.X, dataShown * 0.4f - 40);
         if (gaugeGra != null)
         {
-            gaugeGra.Size = new Vector2(gaugeGra.Size.X, gaugeHeight * Math.Clamp(dataShown, 0, 100) / 100f);
+            float level = gaugeHeight * Math.Clamp(dataShown, 0, 100) / 100f;
+            // A low fill keeps its rounded shape and sinks below the window's lower edge, which hides the
+            // rest, so the level still reads true where the corners would not fit.
+            fillBottom ??= gaugeGra.Position.Y;
+            float tall = Math.Max(level, 2 * gaugeGra.CornerRadius);
+            gaugeGra.Size = new Vector2(gaugeGra.Size.X, tall);
+            gaugeGra.Position = new Vector2(gaugeGra.Position.X, fillBottom.Value - (tall - level));
             gaugeGra.Color = gaugeCol;
         }
         if (mask != null) mask.Color = frameCol;

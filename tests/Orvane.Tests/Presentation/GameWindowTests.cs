@@ -104,7 +104,7 @@ public class GameWindowTests
             Vector2 p = s.CanvasToPixel(a), q = s.CanvasToPixel(b);
             return new SKRectI((int)Math.Min(p.X, q.X), (int)Math.Min(p.Y, q.Y), (int)Math.Max(p.X, q.X), (int)Math.Max(p.Y, q.Y));
         }
-        Vector2 plate = parts.table.plate.showPos;
+        Vector2 plate = parts.table.plate.Node.ToCanvas(parts.table.plate.showPos);
         var dots = new List<SKRectI>();
         var tiles = new List<SKRectI>();
         foreach (DataAnim bar in parts.bars)
