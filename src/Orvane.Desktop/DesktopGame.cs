@@ -107,7 +107,8 @@ public static class DesktopGame
         {
             Raylib.SetWindowMinSize(240, 400);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
-            Raylib.SetTargetFPS(60);
+            // A driven game runs its frames as fast as it is told to; a played one at the screen's pace.
+            Raylib.SetTargetFPS(o.Driven ? 0 : 60);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using var renderer = new RaylibRenderer(resources, fonts, platform.Log);
@@ -115,18 +116,21 @@ public static class DesktopGame
             using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
+            FrameDriver? driver = o.Driven ? new FrameDriver(Console.In, Console.Out) : null;
+            driver?.Ready(host);
 
             int frames = 0;
             bool shot = false;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
             {
+                if (driver != null && !driver.WaitForWork(host)) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                     Raylib.ToggleBorderlessWindowed();
 
                 host.Screen.SetPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var frame = input.Read(host.Screen);
-                double dt = Raylib.GetFrameTime();
+                double dt = o.FixedStep ? GameOptions.FixedFrameTime : Raylib.GetFrameTime();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
@@ -138,7 +142,9 @@ public static class DesktopGame
                     Screenshot(o.Screenshot);
                     shot = true;
                 }
+                if (driver?.Shot is string asked) Screenshot(asked);
                 Raylib.EndDrawing();
+                driver?.FrameDone(host);
                 if (last) break;
             }
 
