@@ -23,9 +23,12 @@ public class GameHost
         Preferences = preferences ?? new Preferences(paths.PreferencesFile);
         // One game runs at a time: the one before ends here, so its components let go of what they
         // published (their static references, their subscriptions) instead of haunting the new game.
-        Current?.Shutdown();
+        Current?.Retire(this);
         Current = this;
     }
+
+    /// <summary>Called on the running host when the next one starts: the game before ends here.</summary>
+    protected virtual void Retire(GameHost next) => Shutdown();
 
     /// <summary>The host of the running game. One host runs at a time.</summary>
     public static GameHost? Current { get; private set; }

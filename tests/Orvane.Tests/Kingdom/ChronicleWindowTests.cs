@@ -57,6 +57,8 @@ public class ChronicleWindowTests
         Assert.True(Count(next, spots.name, IsLight) < 40, "the chronicle has gone");
         Assert.True(Share(next, spots.cardMiddle, IsParchment) > 0.5, "the next reign opens on the memento page");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
+        game.Dispose();
+        Delete(work, play);
     }
 
     [GameWindowFact]
@@ -77,6 +79,8 @@ public class ChronicleWindowTests
         Assert.True(Count(a, spots.name, IsLight) > 200, "a credit line is shown under the ring");
         Assert.True(Changed(a, b, spots.dial) > 0.02, "the years roll back on their own");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
+        game.Dispose();
+        Delete(work, play);
     }
 
     private static GameWindow Open(VirtualDisplay display, string play, string work)
@@ -101,6 +105,15 @@ public class ChronicleWindowTests
             if (seen(now)) return true;
         }
         return false;
+    }
+
+    /// <summary>The folders of a test that passed; a failing one keeps them, with its screenshots.</summary>
+    private static void Delete(string work, string play)
+    {
+        string? data = new DirectoryInfo(Path.Combine(play, "data")).LinkTarget;
+        Directory.Delete(work, recursive: true);
+        Directory.Delete(play, recursive: true);
+        if (data != null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
     }
 
     private static (string Work, string Play) Folders(string sheet)

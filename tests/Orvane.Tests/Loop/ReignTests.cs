@@ -161,6 +161,7 @@ public class ReignTests
         Directory.CreateDirectory(Path.Combine(root, "end_sfx"));
         if (withSound) File.WriteAllBytes(Path.Combine(root, "end_sfx", "fate.wav"), [0]);
         HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, resourcesRoot: root).Load();
+        g.host.DeleteWithHost(root);
         g.PlayUntil("fate");
         Assert.Equal(withSound, g.audio.sounds.Contains("end_sfx/fate"));
         Assert.Contains("ui_death_drone", g.audio.sounds);
