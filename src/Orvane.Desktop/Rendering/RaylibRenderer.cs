@@ -31,7 +31,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(ResourceStore resources, FontCatalog fonts, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Fonts = new FontSet(fonts);
+        Fonts = new FontSet(fonts, log);
         Pictures = new PictureCache(resources, log);
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Routines;
 using Orvane.Platform.Transforms;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Nodes;
 
@@ -25,6 +26,9 @@ public abstract class Behaviour
     /// <summary>The host running this frame; components reach the clock, input and storage through it.</summary>
     protected static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
     protected static Clock Clock => Host.Clock;
+
+    /// <summary>Writes a message to the running host's log (to the error stream when no host runs).</summary>
+    protected static void WriteLog(LogLevel level, string message) => LogLine.Write(GameHost.Current?.Platform, level, message);
 
     public bool Enabled
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Storage;
 
@@ -11,15 +12,18 @@ public sealed class Preferences
 {
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly string? file;
+    private readonly Action<LogLevel, string>? log;
 
     /// <summary>Preferences kept in memory only, for tools and tests that must not touch the disk.</summary>
     public Preferences()
     {
     }
 
-    public Preferences(string file)
+    /// <summary>Preferences in that file; problems reading or writing it go to the log given.</summary>
+    public Preferences(string file, Action<LogLevel, string>? log = null)
     {
         this.file = file;
+        this.log = log;
         Load();
     }
 
@@ -83,7 +87,7 @@ public sealed class Preferences
         {
             values.Clear();
             LoadProblem = string.Create(CultureInfo.InvariantCulture, $"preferences in {file} could not be read ({e.Message}); starting from defaults");
-            Console.WriteLine(LoadProblem);
+            log?.Invoke(LogLevel.Warning, LoadProblem);
         }
     }
 
@@ -99,7 +103,7 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only home must not stop the game; the value stays for this session.
-            Console.WriteLine($"preferences could not be written to {file}: {e.Message}");
+            log?.Invoke(LogLevel.Warning, $"preferences could not be written to {file}: {e.Message}");
         }
     }
 }

@@ -4,6 +4,7 @@ using Orvane.Platform.Routines;
 using Orvane.Text;
 
 using Orvane.Kingdom;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Core;
 
@@ -66,7 +67,7 @@ public sealed partial class GameAct
         {
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
-            Console.WriteLine("version is " + stored);
+            WriteLog(LogLevel.Info, "version is " + stored);
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
@@ -79,7 +80,7 @@ public sealed partial class GameAct
         }
         catch (Exception e)
         {
-            Console.WriteLine("the game could not start: " + e.Message);
+            WriteLog(LogLevel.Error, "the game could not start: " + e);
             ResetOffer.current.OfferReset(true, null);
         }
     }
@@ -276,7 +277,7 @@ public sealed partial class GameAct
         }
         catch (Exception e)
         {
-            Console.WriteLine("error while " + what + ": " + e.Message);
+            WriteLog(LogLevel.Error, "error while " + what + ": " + e);
         }
     }
 
@@ -340,7 +341,7 @@ public sealed partial class GameAct
         }
         catch (Exception e)
         {
-            Console.WriteLine("the decks could not be updated: " + e.Message);
+            WriteLog(LogLevel.Error, "the decks could not be updated: " + e);
             ResetOffer.current.OfferReset(true, null);
             return;
         }

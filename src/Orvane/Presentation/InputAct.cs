@@ -6,6 +6,7 @@ using Orvane.Frontend;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Presentation;
 
@@ -111,7 +112,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Host.Platform.Log("input device could not be read: " + e.Message);
+            Host.Platform.Log(LogLevel.Warning, "input device could not be read: " + e.Message);
         }
         if (kept is Inputs k && Enum.IsDefined(k)) SwitchControl(k);
     }
@@ -381,7 +382,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         if (DialogShowing) return;
         if (DiaPrefab == null)
         {
-            Host.Platform.Log(all ? "reset all offered with no dialog" : "reset offered with no dialog");
+            Host.Platform.Log(LogLevel.Warning, all ? "reset all offered with no dialog" : "reset offered with no dialog");
             return;
         }
         DiaPrefab.Init(all ? "resetall_label" : "reset_label", "reset", () => ResetGame(all), overridetxt);
@@ -395,7 +396,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Host.Platform.Log("game files could not be erased: " + e.Message);
+            Host.Platform.Log(LogLevel.Warning, "game files could not be erased: " + e.Message);
         }
         if (all) Host.Preferences.DeleteAll();
         // The start-up scene starts the game afresh; until it exists the game scene does.
