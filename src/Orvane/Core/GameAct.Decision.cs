@@ -545,16 +545,9 @@ public sealed partial class GameAct
         }
         if (ageText != null && ageLabel != null)
         {
-            if (text?.lang == "jp")
-            {
-                ageText.Text = text.JapanNum("year_in_power", age);
-                ageLabel.Text = "";
-            }
-            else
-            {
-                ageText.Text = age.ToString(CultureInfo.InvariantCulture);
-                ageLabel.Text = text?.GetSceneNum("yearsold", age) ?? "";
-            }
+            // Japanese writes the whole count in the counter, wrapped as the years in power are.
+            (ageText.Text, ageLabel.Text) = text?.CountParts(text.lang == "jp" ? "year_in_power" : "yearsold", age)
+                ?? (age.ToString(CultureInfo.InvariantCulture), "");
             ageLabel.Position = new Vector2(ageLabelX + (age >= 100 ? 28 : age >= 10 ? 14 : 0), ageLabel.Position.Y);
         }
         if (yearText != null) yearText.Text = GetYear().ToString(CultureInfo.InvariantCulture);

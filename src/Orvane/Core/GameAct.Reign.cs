@@ -67,7 +67,8 @@ public sealed partial class GameAct
         {
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
-            WriteLog(LogLevel.Info, "version is " + stored);
+            // A first run, or a fresh config folder, stores this build's version just below.
+            WriteLog(LogLevel.Info, "version is " + (stored.Length > 0 ? stored : version));
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
@@ -78,10 +79,22 @@ public sealed partial class GameAct
             gameViews.ShowCardId(version);
             LoadGame();
         }
+        catch (Save.DamagedSaveException e)
+        {
+            // Only what is damaged is offered to be set aside; the intact files and the settings stay.
+            WriteLog(LogLevel.Error, "the game could not start: " + e.Message);
+            ResetOffer.current.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
+        }
+        catch (SheetFormatException e)
+        {
+            // The game's own cards are broken: the player's saves have nothing to do with it.
+            WriteLog(LogLevel.Error, "the game could not start: " + e.Message);
+            ResetOffer.current.ReportContentError(e.Message);
+        }
         catch (Exception e)
         {
             WriteLog(LogLevel.Error, "the game could not start: " + e);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
         }
     }
 
@@ -339,10 +352,17 @@ public sealed partial class GameAct
             inventoryCards = reader.UpdateCards(inventoryCards, false, true);
             OnUpdateCards?.Invoke();
         }
-        catch (Exception e)
+        catch (SheetFormatException e)
         {
             WriteLog(LogLevel.Error, "the decks could not be updated: " + e);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
+            return;
+        }
+        catch (Exception e)
+        {
+            // The sheet reads: what cannot be merged is the saved decks.
+            WriteLog(LogLevel.Error, "the decks could not be updated: " + e);
+            ResetOffer.current.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
             return;
         }
         RenameBearers();

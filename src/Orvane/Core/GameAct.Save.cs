@@ -9,20 +9,34 @@ public sealed partial class GameAct : ISaveController
 {
     string ISaveController.gamename => gamename;
 
-    /// <summary>Writes the game and the statistics; the first queen's reign is never saved.</summary>
+    /// <summary>A failed save has been shown to the player; the next one that succeeds clears it.</summary>
+    private bool saveFailureShown;
+
+    /// <summary>
+    /// Writes the game and the statistics; the first queen's reign is never saved. A save that fails
+    /// (a full disk, a data folder that is read-only, missing or a file) does not stop the game: the
+    /// player is told once, with a short notice, until a save succeeds again.
+    /// </summary>
     public void SaveGame()
     {
         if (cards.Count == 0 || bearers.Count == 0 || GetFloat(Variables.dynasty) < 2) return;
         try
         {
             store.SaveGame(this);
+            saveFailureShown = false;
         }
         catch (Exception e)
         {
             // The previous files stay whole: each one is replaced only once written in full.
             WriteLog(LogLevel.Warning, "the game could not be saved: " + e);
+            if (saveFailureShown) return;
+            saveFailureShown = true;
+            gameViews.ShowNotice(Text.SpeechAct.diff?.GetSceneText(SaveFailedKey) ?? "");
         }
     }
+
+    /// <summary>The text of the notice of a failed save.</summary>
+    public const string SaveFailedKey = "save_failed";
 
     public void SaveGameWithLogo()
     {

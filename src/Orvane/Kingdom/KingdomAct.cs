@@ -121,6 +121,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     }
 
     private string Text(string key, int id = 0) => Speech?.GetSceneText(key, id) ?? "";
+    private string Count(string key, int n) => Speech?.CountText(key, n) ?? n.ToString(CultureInfo.InvariantCulture);
     private string Lang => Speech?.lang ?? "en";
 
     // ---- Reign records ----
@@ -249,9 +250,8 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         string span = re.isDead
             ? "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-" + re.end.ToString(CultureInfo.InvariantCulture) + ")"
             : "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-???)";
-        int length = re.Length;
-        if (Lang == "jp") return (Speech?.JapanNum("year_in_power", length) ?? "") + span;
-        return length.ToString(CultureInfo.InvariantCulture) + " " + (Speech?.GetSceneNum("year_in_power", length) ?? "") + " " + span;
+        string years = Speech?.CountText("year_in_power", re.Length) ?? re.Length.ToString(CultureInfo.InvariantCulture);
+        return years + (Lang == "jp" ? "" : " ") + span;
     }
 
     public string GetKingWithDeath(string end)
@@ -390,13 +390,15 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         }
     }
 
-    /// <summary>Fills bar id: "cur / max label", or "cur label" in the short form.</summary>
+    /// <summary>
+    /// Fills bar id: "cur / max label", or "cur label" in the short form. The label is the counted form
+    /// (<see cref="TextKeys.CountOf"/> the bar's key) of the number it follows: max, or cur in the short form.
+    /// </summary>
     public void SetAchieve(string txtid, int id, int cur, int max, bool shorttxt)
     {
-        string label = Text(txtid, 1);
-        string c = cur.ToString(CultureInfo.InvariantCulture);
+        string key = TextKeys.CountOf(txtid);
         if (achieveTxts[id] is TextNode t)
-            t.Text = shorttxt ? c + " " + label : c + " / " + max.ToString(CultureInfo.InvariantCulture) + " " + label;
+            t.Text = shorttxt ? Count(key, cur) : cur.ToString(CultureInfo.InvariantCulture) + " / " + Count(key, max);
         if (achieveSliders[id] is Node bar)
             bar.Scale = new Vector2(max <= 0 ? 0f : Math.Clamp((float)cur / max, 0f, 1f), bar.Scale.Y);
     }

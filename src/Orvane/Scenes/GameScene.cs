@@ -158,6 +158,7 @@ public static class GameScene
             logoText = logoText,
             sign = sign,
             cardId = cardId,
+            notice = NoticeAct.Build(root, asian),
         };
         parts.views = views;
 

@@ -15,6 +15,7 @@ public sealed class GameViews : IGameViews
     public TextNode? logoText;
     public PictureNode? sign;
     public TextNode? cardId;
+    public Orvane.Presentation.NoticeAct? notice;
 
     public void ShowGameUI(bool show) => gameUI.Active = show;
 
@@ -47,6 +48,8 @@ public sealed class GameViews : IGameViews
     }
 
     public void LockButtons(bool direct) { }
+
+    public void ShowNotice(string text) => notice?.Show(text);
 
     public void ReloadStartup()
     {

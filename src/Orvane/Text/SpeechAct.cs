@@ -184,6 +184,29 @@ public sealed class SpeechAct : Behaviour
         }
     }
 
+    /// <summary>
+    /// A count and its noun as this language writes them: "3 years in power", "3 года правления",
+    /// "在位3年" (Japanese wraps the number of <see cref="TextKeys.JapanWrapped"/> keys), "3年" (the
+    /// Chinese, Japanese and Korean counters follow the digits without a space). Every text that puts a
+    /// number before a noun of the table goes through here or <see cref="CountParts"/>.
+    /// </summary>
+    public string CountText(string key, int n)
+    {
+        (string number, string label) = CountParts(key, n);
+        if (label.Length == 0) return number;
+        return number + (IsAsian(lang) || lang == "ko" ? "" : " ") + label;
+    }
+
+    /// <summary>
+    /// The same in two pieces, for a counter with its label beside it: the digits and the counted form,
+    /// or, for a key Japanese wraps, the whole wrapped count and no label.
+    /// </summary>
+    public (string Number, string Label) CountParts(string key, int n)
+    {
+        if (lang == "jp" && TextKeys.JapanWrapped.Contains(key)) return (JapanNum(key, n), "");
+        return (n.ToString(CultureInfo.InvariantCulture), GetSceneNum(key, n));
+    }
+
     /// <summary>Entry 0 of the key, the digits of nb, entry 1: the way Japanese wraps a count.</summary>
     public string JapanNum(string tid, int nb) =>
         GetSceneText(tid, 0) + nb.ToString(CultureInfo.InvariantCulture) + GetSceneText(tid, 1);

@@ -135,10 +135,18 @@ internal static class KingdomTexts
         Put("isdead", "The queen is dead.");
         Put("highscore_stats", "No queen ruled longer!");
         Put("highscore_label", "", "STILL REIGNING");
-        Put("objective_stats", "", "objectives");
-        Put("endcard_stats", "", "deaths");
-        Put("character_stats", "", "characters");
-        Put("card_stats", "", "cards");
+        if (lang == "ru")
+        {
+            Put("objective_count", "деяние", "деяния", "деяний");
+            Put("card_count", "карта", "карты", "карт");
+        }
+        else
+        {
+            Put("objective_count", "objective", "objectives");
+            Put("card_count", "card", "cards");
+        }
+        Put("endcard_count", "death", "deaths");
+        Put("character_count", "character", "characters");
         return s;
     }
 }

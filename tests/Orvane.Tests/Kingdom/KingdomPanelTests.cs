@@ -71,6 +71,23 @@ public sealed class KingdomPanelTests : IDisposable
         Assert.False(ki.kingdomBloc.Active);
     }
 
+    [Theory]
+    [InlineData("ru", "card_stats", 1, 300, true, "1 карта")]
+    [InlineData("ru", "card_stats", 22, 300, true, "22 карты")]
+    [InlineData("ru", "card_stats", 11, 300, true, "11 карт")]
+    [InlineData("ru", "objective_stats", 1, 21, false, "1 / 21 деяние")]
+    [InlineData("ru", "objective_stats", 2, 4, false, "2 / 4 деяния")]
+    [InlineData("ru", "objective_stats", 0, 5, false, "0 / 5 деяний")]
+    [InlineData("en", "card_stats", 1, 300, true, "1 card")]
+    [InlineData("en", "endcard_stats", 1, 1, false, "1 / 1 death")]
+    [InlineData("en", "endcard_stats", 1, 12, false, "1 / 12 deaths")]
+    public void BarLabelsTakeTheCountedFormOfTheNumberTheyFollow(string lang, string key, int cur, int max, bool shortForm, string expected)
+    {
+        ki.speech = KingdomTexts.In(lang);
+        ki.SetAchieve(key, 0, cur, max, shortForm);
+        Assert.Equal(expected, ki.achieveTxts[0]!.Text);
+    }
+
     [Fact]
     public void SubWindowsComeBackToTheStats()
     {

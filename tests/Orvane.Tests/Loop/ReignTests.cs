@@ -188,6 +188,21 @@ public class ReignTests
         Assert.NotNull(g.game.card);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("same", null)]
+    [InlineData("0.9", "0.9")]
+    public void The_start_says_the_stored_version_even_on_a_first_run(string? stored, string? says)
+    {
+        HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1);
+        if (stored != null) g.host.Preferences.SetString("version", stored == "same" ? g.settings.version : stored);
+        g.Load();
+        g.host.Step();
+        string line = Assert.Single(g.host.Machine.LogLines, l => l.StartsWith("version is", StringComparison.Ordinal));
+        Assert.Equal("version is " + (says ?? g.game.version), line);
+        Assert.NotEqual("", g.game.version);
+    }
+
     [Fact]
     public void A_new_build_merges_the_sheet_saves_and_reloads_before_storing_its_version()
     {
