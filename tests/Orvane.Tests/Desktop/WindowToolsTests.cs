@@ -59,16 +59,16 @@ public sealed class WindowToolsTests : IDisposable
     [Theory]
     [InlineData("true", false)]
     [InlineData(null, true)]
-    public void TheGameWindowAttributeSkipsWithoutImportOnlyOutsideCi(string? ci, bool skipped)
+    public void TheGameWindowAttributeSkipsWithoutXdotoolOnlyOutsideCi(string? ci, bool skipped)
     {
         string? path = Environment.GetEnvironmentVariable("PATH"), oldCi = Environment.GetEnvironmentVariable("CI");
         try
         {
-            Environment.SetEnvironmentVariable("PATH", With("Xvfb", "xdotool"));
+            Environment.SetEnvironmentVariable("PATH", With("Xvfb"));
             Environment.SetEnvironmentVariable("CI", ci);
             string? skip = new GameWindowFactAttribute().Skip;
             Assert.Equal(skipped, skip != null);
-            if (skipped) Assert.Contains("imagemagick", skip, StringComparison.Ordinal);
+            if (skipped) Assert.Contains("apt-get install xdotool", skip, StringComparison.Ordinal);
         }
         finally
         {

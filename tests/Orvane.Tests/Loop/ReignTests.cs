@@ -198,8 +198,8 @@ public class ReignTests
         if (stored != null) g.host.Preferences.SetString("version", stored == "same" ? g.settings.version : stored);
         g.Load();
         g.host.Step();
-        string line = Assert.Single(g.host.Machine.LogLines, l => l.StartsWith("version is", StringComparison.Ordinal));
-        Assert.Equal("version is " + (says ?? g.game.version), line);
+        var entry = Assert.Single(g.host.Machine.LogEntries, l => l.Message.StartsWith("version is", StringComparison.Ordinal));
+        Assert.Equal((Orvane.Platform.Logging.LogLevel.Info, "version is " + (says ?? g.game.version)), entry);
         Assert.NotEqual("", g.game.version);
     }
 
