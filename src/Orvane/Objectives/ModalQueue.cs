@@ -44,6 +44,7 @@ public sealed class ModalQueue : Behaviour, IModals
     public void DestroyModals()
     {
         StopRoutine("FireModals");
+        Transforms.CancelAll();
         modalsToFire.Clear();
         shown = null;
         if (box != null) box.Active = false;
