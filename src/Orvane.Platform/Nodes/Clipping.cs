@@ -95,10 +95,22 @@ public static class Clipping
     {
         ArgumentNullException.ThrowIfNull(subject);
         ArgumentNullException.ThrowIfNull(clip);
-        var output = new List<ClipVertex>(subject);
         if (clip.Count < 3) return [];
         float winding = MathF.Sign(SignedArea(clip));
         if (winding == 0) return [];
+        // Most of what is drawn lies wholly inside its clip or wholly outside one edge: no cut to make.
+        bool allInside = true;
+        for (int e = 0; e < clip.Count; e++)
+        {
+            Vector2 a = clip[e], b = clip[(e + 1) % clip.Count];
+            int outside = 0;
+            for (int i = 0; i < subject.Count; i++)
+                if (Side(a, b, subject[i].Position) * winding < 0) outside++;
+            if (outside == subject.Count) return [];
+            if (outside > 0) allInside = false;
+        }
+        var output = new List<ClipVertex>(subject);
+        if (allInside) return output.Count >= 3 ? output : [];
         var input = new List<ClipVertex>(output.Count + 4);
         for (int e = 0; e < clip.Count && output.Count > 0; e++)
         {
