@@ -42,8 +42,8 @@ public class ChronicleWindowTests
         using (SKBitmap panel = game.Shot("death-panel"))
             Assert.True(Count(panel, spots.deathName, IsInk) > 150, "the panel names the queen");
 
-        game.Press("Return");
-        game.Frames(270);
+        Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the death panel was seen closed it");
+        game.Frames(240);
         using SKBitmap ring = game.Shot("ring");
         Assert.True(Share(ring, spots.deathPanel, IsParchment) < 0.1, "the death panel has gone");
         Assert.True(Count(ring, spots.deadArc, IsLight) > 20, "the dead queen's arc lies just behind the top of the ring");
@@ -71,8 +71,8 @@ public class ChronicleWindowTests
 
         bool over = AnswerLeftUntil(game, 8, 120, now => Share(now, spots.deathPanel, IsParchment) > 0.5);
         Assert.True(over, "the end of the dynasty came; the game said: " + game.Said);
-        game.Press("Return");
-        game.Frames(360);
+        Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the last death panel was seen closed it");
+        game.Frames(330);
         using SKBitmap a = game.Shot("credits-a");
         game.Frames(180);
         using SKBitmap b = game.Shot("credits-b");
@@ -114,6 +114,19 @@ public class ChronicleWindowTests
         Directory.Delete(work, recursive: true);
         Directory.Delete(play, recursive: true);
         if (data != null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>Presses the key, shot after shot, until a shot shows the view it closes has gone: a view takes presses once it is ready.</summary>
+    private static bool PressUntil(GameWindow game, string key, Func<SKBitmap, bool> gone, int tries = 6)
+    {
+        for (int i = 0; i < tries; i++)
+        {
+            game.Press(key);
+            game.Frames(30);
+            using SKBitmap now = game.Shot("press-" + i);
+            if (gone(now)) return true;
+        }
+        return false;
     }
 
     private static (string Work, string Play) Folders(string sheet)
