@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Orvane.Core;
+using Orvane.Text;
 
 namespace Orvane.Content;
 
@@ -21,24 +22,11 @@ public static partial class CardTranslationSources
     public static readonly string Header = "id;" + string.Join(';', TextColumns);
 
     /// <summary>Every language but English (whose texts are the card sheet's), in the assembled sheet's column order.</summary>
-    public static readonly string[] Languages = ["sc", "tc", "ko", "jp", "it", "fr", "es", "de", "ru", "bp", "tu"];
+    public static readonly string[] Languages = [.. SpeechAct.Languages.Where(l => l != "en")];
 
     /// <summary>How the check names a language: its English name and its code.</summary>
-    public static string LanguageName(string code) => code switch
-    {
-        "sc" => "Simplified Chinese (sc)",
-        "tc" => "Traditional Chinese (tc)",
-        "ko" => "Korean (ko)",
-        "jp" => "Japanese (jp)",
-        "it" => "Italian (it)",
-        "fr" => "French (fr)",
-        "es" => "Spanish (es)",
-        "de" => "German (de)",
-        "ru" => "Russian (ru)",
-        "bp" => "Portuguese (bp)",
-        "tu" => "Turkish (tu)",
-        _ => $"\"{code}\"",
-    };
+    public static string LanguageName(string code) =>
+        SpeechAct.EnglishName(code) is { Length: > 0 } name ? $"{name} ({code})" : $"\"{code}\"";
 
     /// <summary>One card of the card sheet that has text: its line (from 1), id and name cells, and its five English texts.</summary>
     public sealed record EnglishCard(int Line, string Id, string Name, string[] Texts);

@@ -35,6 +35,17 @@ public sealed class SpeechAct : Behaviour, ISpeech
         Array.AsReadOnly(["sc", "tc", "ko", "jp", "en", "it", "fr", "es", "de", "ru", "bp", "tu"]);
 
     public readonly string[] langs = [.. Languages];
+
+    private static readonly string[] EnglishNames =
+        ["Simplified Chinese", "Traditional Chinese", "Korean", "Japanese", "English", "Italian", "French", "Spanish", "German", "Russian", "Portuguese", "Turkish"];
+
+    /// <summary>A language's name in English, for authors' messages; empty for a code that is no language of the game.</summary>
+    public static string EnglishName(string code)
+    {
+        for (int i = 0; i < Languages.Count; i++)
+            if (Languages[i] == code) return EnglishNames[i];
+        return "";
+    }
     public readonly string[] langsDisplay =
         ["简体中文", "繁体中文", "한국어", "日本語", "English", "Italian", "Français", "Español", "Deutsch", "РУССКИЙ", "Português", "Türk"];
     public Dictionary<string, List<string>> OtherTexts = new(StringComparer.Ordinal);

@@ -119,7 +119,7 @@ public sealed class ChronoActTests
         Assert.Equal(1, f.objectives.shown);
         Assert.True(f.objectives.lastThenUpdate);
         f.input.TapAction();
-        Assert.Equal(1, f.game.reignStarts);
+        Assert.Equal(1, f.game.timesStarted);
         Assert.Equal(1, f.objectives.updated);
         Assert.Empty(f.Chrono.scReignArcs);
         Assert.False(f.Chrono.fondInter!.Active);
@@ -133,7 +133,7 @@ public sealed class ChronoActTests
     {
         using var f = new ChronoFixture(lang);
         f.Show(GameStates.start);
-        Assert.True(f.host.StepUntil(() => f.game.reignStarts > 0, 200));
+        Assert.True(f.host.StepUntil(() => f.game.timesStarted > 0, 200));
         Assert.Same(f.ki.reignRecords, f.Chrono.reignRecords);
         Reign r = Assert.Single(f.ki.reignRecords);
         Assert.Equal(nick, r.nick);
@@ -144,7 +144,7 @@ public sealed class ChronoActTests
     {
         using var f = new ChronoFixture();
         f.Show(GameStates.start);
-        Assert.True(f.host.StepUntil(() => f.game.reignStarts > 0, 200));
+        Assert.True(f.host.StepUntil(() => f.game.timesStarted > 0, 200));
         Assert.DoesNotContain("ui_deathwish", f.audio.played);
         // A game without records gets its first queen from the chronicle.
         Assert.Single(f.ki.reignRecords);
@@ -187,7 +187,7 @@ public sealed class ChronoActTests
         Assert.True(f.Chrono.curYear < year - 3); // still rolling back
         f.input.TapAction();
         Assert.Equal(1, f.input.resets);
-        Assert.Equal(0, f.game.reignStarts);
+        Assert.Equal(0, f.game.timesStarted);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class FakeGame : IKingdomGame
     public GameStates state { get; set; } = GameStates.interaction;
     public int year = 1000;
     public int signUpdates;
-    public int reignStarts;
+    public int timesStarted;
     public string fullName = "Mary the 2nd queen";
     public List<(ModalTypes Type, object Instance)> modals = [];
     public int destroyModals;
@@ -25,7 +25,7 @@ internal sealed class FakeGame : IKingdomGame
     public int GetSeenCardsNb() => 42;
     public int nbcards { get; set; } = 300;
     public string GetFullKingName() => fullName;
-    public void StartReign() => reignStarts++;
+    public void StartReign() => timesStarted++;
     public void PlayModal(ModalTypes type, object instance, float delay, string txtid, bool decal) => modals.Add((type, instance));
     public void DestroyModals() => destroyModals++;
 }
