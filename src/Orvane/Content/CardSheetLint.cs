@@ -9,7 +9,7 @@ namespace Orvane.Content;
 /// </summary>
 internal sealed class CardSheetLint
 {
-    private static readonly string[] TextColumns = ["question", "override_yes", "override_no", "answer_yes", "answer_no"];
+    private static readonly string[] TextColumns = CardReader.TextColumns;
     private static readonly string[] BearerNames = Enum.GetNames<Bearers>();
 
     private readonly string sheet;

@@ -17,7 +17,7 @@ public static partial class CardTranslationSources
     public const string Folder = "cards_i18n";
 
     /// <summary>The five text columns, in the reader's slot order.</summary>
-    public static readonly string[] TextColumns = ["question", "override_yes", "override_no", "answer_yes", "answer_no"];
+    public static readonly string[] TextColumns = CardReader.TextColumns;
 
     public static readonly string Header = "id;" + string.Join(';', TextColumns);
 

@@ -18,7 +18,11 @@ public class CardReader
     public const string CardsTranslationSheet = "cards_i18n";
 
     /// <summary>The translation sheet's columns, in slot order, after the language code.</summary>
-    public static readonly string[] TranslationColumns = ["_question", "_override_yes", "_override_no", "_answer_yes", "_answer_no"];
+    /// <summary>The card's translated texts, in their translation slots: the columns of the card sheet that a translation replaces.</summary>
+    public static readonly string[] TextColumns = ["question", "override_yes", "override_no", "answer_yes", "answer_no"];
+
+    /// <summary>The translation sheet's columns, after the language code: one per translated text, in slot order.</summary>
+    public static readonly string[] TranslationColumns = [.. TextColumns.Select(c => "_" + c)];
 
     public static CardReader? diff;
 
@@ -311,20 +315,8 @@ public class CardReader
                             offer.ReportContentError(BrokenRowText + lastid.ToString(CultureInfo.InvariantCulture));
                         if (translation != null && translation.TryGetValue(cell, out string[]? found)) texts = found;
                         break;
-                    case "question":
-                        card.question = Card.TreatText(texts != null ? texts[0] : cell, asia);
-                        break;
-                    case "override_yes":
-                        card.override_yes = Card.TreatText(texts != null ? texts[1] : cell, asia);
-                        break;
-                    case "override_no":
-                        card.override_no = Card.TreatText(texts != null ? texts[2] : cell, asia);
-                        break;
-                    case "answer_yes":
-                        card.answer_yes = Card.TreatText(texts != null ? texts[3] : cell, asia);
-                        break;
-                    case "answer_no":
-                        card.answer_no = Card.TreatText(texts != null ? texts[4] : cell, asia);
+                    case "question" or "override_yes" or "override_no" or "answer_yes" or "answer_no":
+                        SetText(card, name, Card.TreatText(texts != null ? texts[Array.IndexOf(TextColumns, name)] : cell, asia));
                         break;
                     case "bearer":
                         ReadBearer(card, cell, offer, sheet);
@@ -391,6 +383,18 @@ public class CardReader
             offer.ReportContentError(BearerErrorText + card.id.ToString(CultureInfo.InvariantCulture) + " " + card.name);
         }
         if (card.bearer == Bearers.end) sheet?.EndCard(card.bearerVariation ?? "");
+    }
+
+    private static void SetText(Card card, string column, string text)
+    {
+        switch (column)
+        {
+            case "question": card.question = text; break;
+            case "override_yes": card.override_yes = text; break;
+            case "override_no": card.override_no = text; break;
+            case "answer_yes": card.answer_yes = text; break;
+            default: card.answer_no = text; break;
+        }
     }
 
     private static string IdCell(string[] cells, string[] header)
