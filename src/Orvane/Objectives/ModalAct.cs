@@ -177,7 +177,8 @@ public sealed class ModalAct : Behaviour
     /// <summary>Dismisses the box being shown, through the input's confirm action, once it may be dismissed.</summary>
     public void ForceClose()
     {
-        if (!isReadyToSkip || isSkipped) return;
+        // The stream's audience cannot dismiss a box: its boxes time out.
+        if (!isReadyToSkip || isSkipped || input?.curInput == Inputs.twitch) return;
         if (input != null && input.OnAction?.Target == this) input.TapAction();
         else Close();
     }

@@ -12,6 +12,7 @@ public sealed class AchieveBox : ContentBox
     public string sfx = "";
 
     private string title = "";
+    private string? third;
 
     public override void Init(object? instance, string txtid, bool trig, bool stayHidden)
     {
@@ -19,7 +20,16 @@ public sealed class AchieveBox : ContentBox
         title = texts.Count > 0 ? texts[0] : "";
         if (titleTxt != null) titleTxt.Text = title;
         if (descriptTxt != null) descriptTxt.Text = texts.Count > 1 ? texts[1] : "";
-        if (texts.Count > 2) StartRoutine("Blink", Blink(texts[2]));
+        third = texts.Count > 2 ? texts[2] : null;
+        StartBlink();
+    }
+
+    // A queued box is built hidden: the title starts blinking when the box shows.
+    protected override void OnEnable() => StartBlink();
+
+    private void StartBlink()
+    {
+        if (third != null && IsActiveAndEnabled && !IsRunning("Blink")) StartRoutine("Blink", Blink(third));
     }
 
     private IEnumerator Blink(string third)
