@@ -147,7 +147,9 @@ public sealed partial class GameAct
         UpdateSign();
         if (questionText != null) questionText.Text = "";
         isLive = true;
-        OnStart?.Invoke(oldstate);
+        // The state the game came from: before the set-up for a new game, else the view the
+        // chronicle starts the reign from (interreign after a death, restart after a load).
+        OnStart?.Invoke(state == GameStates.start ? oldstate : state);
         gameViews.ShowGameUI(true);
         gameViews.ShowInterUI(false, stateValue);
         HideDecision();
@@ -371,7 +373,7 @@ public sealed partial class GameAct
             return;
         }
         RenameBearers();
-        SaveGame();
+        SaveGame(firstReign: true);
         Host.Preferences.SetString("version", version);
         gameViews.ReloadStartup();
     }

@@ -57,7 +57,7 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
         controller.OnSave += SaveObjectives;
         controller.OnInit += InitObjectives;
         controller.OnUpdate += CheckObjectives;
-        controller.OnStart += OnReignStart;
+        controller.OnStart += ShowAchievements;
         controller.OnUpdateCards += UpdatAllObjectives;
     }
 
@@ -68,15 +68,10 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
         subscribed.OnSave -= SaveObjectives;
         subscribed.OnInit -= InitObjectives;
         subscribed.OnUpdate -= CheckObjectives;
-        subscribed.OnStart -= OnReignStart;
+        subscribed.OnStart -= ShowAchievements;
         subscribed.OnUpdateCards -= UpdatAllObjectives;
         subscribed = null;
     }
-
-    // The chronicle starts the next reign while the game still stands in the inter-reign state, so the
-    // state left behind is the current one there.
-    private void OnReignStart(GameStates oldstate) =>
-        ShowAchievements(game?.state == GameStates.interreign ? GameStates.interreign : oldstate);
 
     // ---- The sheet ----
 

@@ -58,7 +58,8 @@ public static class ObjectivesInstall
 
     private static ObjectivesStats Window(Node? bloc, ObjectiveAct ob, ObjectiveViews.Look l)
     {
-        Node holder = bloc ?? new Node("objectivesBloc");
+        // The window's own place for what it shows: once filled, the kingdom panel offers the window.
+        Node holder = bloc?.Find(KingdomAct.WindowContent) ?? bloc ?? new Node("objectivesBloc");
         holder.Add(new TextNode("title", SpeechAct.diff?.GetSceneText("objective_stats") ?? "")
         {
             Position = new Vector2(0, 380), Size = new Vector2(420, 50), FontSize = 32, Bold = true, Color = l.wine, BestFit = true,

@@ -55,7 +55,10 @@ public sealed class GameViews : IGameViews
     {
         var scenes = Platform.Hosting.GameHost.Current?.Scenes;
         if (scenes == null) return;
-        string name = scenes.Has("disclaimer") ? "disclaimer" : scenes.Current?.Name ?? "";
+        string current = scenes.Current?.Name ?? "";
+        // The game scene comes back in the layout of the language now in use.
+        if (current is GameScene.Name or GameScene.AsianName && Orvane.Text.SpeechAct.diff is { } text) current = GameScene.NameFor(text.lang);
+        string name = scenes.Has("disclaimer") ? "disclaimer" : current;
         if (scenes.Has(name)) scenes.Load(name);
     }
 }

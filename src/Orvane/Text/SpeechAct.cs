@@ -87,12 +87,18 @@ public sealed class SpeechAct : Behaviour
     /// <summary>Switches the language, stores it, rereads the table and lets the game refresh itself.</summary>
     public void SetLang(string nlang)
     {
+        UseLang(nlang);
+        LangChanged?.Invoke();
+    }
+
+    /// <summary>Takes a language over without a refresh (a loaded game's): stores it, sets the layout and rereads the table.</summary>
+    public void UseLang(string nlang)
+    {
         ArgumentNullException.ThrowIfNull(nlang);
         lang = nlang;
         Prefs.SetString(LanguageKey, lang);
         asiaLayout = IsAsian(lang);
         ReadTable();
-        LangChanged?.Invoke();
     }
 
     public static bool IsAsian(string code) => code is "jp" or "sc" or "tc";

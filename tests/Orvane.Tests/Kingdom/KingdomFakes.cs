@@ -84,7 +84,8 @@ internal sealed class FakeInput : IKingdomInput
     public bool cumulative = true;
     public Action<float>? update;
     public Action? stop, start;
-    public void GetActionFocus(Action? action, bool suspendSlide) { armed = action; hasClick = false; }
+    public int focusAsked;
+    public void GetActionFocus(Action? action, bool suspendSlide) { armed = action; hasClick = false; focusAsked++; }
     public void TapAction() { taps++; Action? a = armed; armed = null; a?.Invoke(); }
     public void SuspendSlideFocus() => slideSuspended = true;
     public Vector2 GetPointerVirt() => pointer;

@@ -246,6 +246,20 @@ public class ReignTests
     }
 
     [Fact]
+    public void Every_reign_start_carries_the_state_the_game_came_from()
+    {
+        var seen = new List<GameStates>();
+        HeadlessGame g = LoopFixture.Start(Sheet(), wire: game => game.OnStart += old => seen.Add(old));
+        DieOnce(g);
+        g.NextReign();
+        Assert.True(g.UntilCard());
+        DieOnce(g);
+        g.NextReign();
+        // A new game comes from nothing; every later queen from the view between two queens.
+        Assert.Equal([GameStates.none, GameStates.interreign, GameStates.interreign], seen);
+    }
+
+    [Fact]
     public void A_listener_that_refuses_the_named_card_keeps_the_character_card_off_the_table()
     {
         var asked = new List<string>();

@@ -245,6 +245,22 @@ public sealed class SavedGameTests : IDisposable
         Assert.Empty(offers.Offers);
     }
 
+    [Fact]
+    public void A_lover_seat_in_an_older_save_is_dropped_on_load_and_the_lover_is_never_seated()
+    {
+        HeadlessGame g = Open();
+        PlayUntilDeaths(g, 1);
+        // Older builds seated the lover as a bearer of its own and saved it.
+        g.game.bearers.Add(new Bearer(Bearers.lover, "lover", false, false, false, ""));
+        g.game.SaveGame();
+        Assert.Contains(Files.LoadOld<Game>(DataStore.GameSave)!.bearers, b => b.bearer == Bearers.lover);
+
+        HeadlessGame next = Open();
+        Assert.DoesNotContain(next.game.bearers, b => b.bearer == Bearers.lover);
+        next.game.AddBearer(Bearers.lover);
+        Assert.DoesNotContain(next.game.bearers, b => b.bearer == Bearers.lover);
+    }
+
     public static TheoryData<string, string> Damaged() => new()
     {
         { DataStore.GameSave, "truncated" },
