@@ -19,6 +19,8 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
     /// <summary>Hidden, waiting and active objectives: the ones tested after each decision.</summary>
     public List<Objective> objectivesActive = [];
     public char dele = ';';
+    /// <summary>Grows whenever the table is replaced or its states advance at a reign start, for the lists that show it.</summary>
+    public int tableVersion;
 
     /// <summary>The controller: conditions, card locks, the modal queue, the kingdom panel.</summary>
     public GameAct? game;
@@ -101,6 +103,7 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
 
     public void InitObjectives()
     {
+        tableVersion++;
         objectives = GetObjectives(false);
         closedLastReign.Clear();
         UpdateActives();
@@ -115,6 +118,7 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
     /// <summary>Takes the table of a loaded game; card locks travel with the saved cards.</summary>
     public void LoadObjectives(Game save)
     {
+        tableVersion++;
         ArgumentNullException.ThrowIfNull(save);
         objectives = save.objectives ?? [];
         closedLastReign.Clear();
@@ -127,6 +131,7 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
     /// </summary>
     public void UpdatAllObjectives()
     {
+        tableVersion++;
         List<Objective> fresh = GetObjectives(true);
         foreach (Objective n in fresh)
         {
@@ -227,6 +232,7 @@ public sealed partial class ObjectiveAct : Behaviour, IKingdomObjectives
     /// <summary>At a reign start: waiting objectives become active (their cards unlocked), assigned ones archived.</summary>
     public void UpdateObjectives()
     {
+        tableVersion++;
         bool any = false;
         closedLastReign.Clear();
         foreach (Objective o in objectives)

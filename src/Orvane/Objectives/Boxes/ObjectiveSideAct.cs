@@ -12,13 +12,14 @@ public sealed class ObjectiveSideAct : Behaviour
     public Node? listArea;
 
     private bool shown;
+    private int version = -1;
 
     protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
         // A window dragged wider or narrower shows or hides the list without a restart.
-        if (shown != IsWide()) Refresh();
+        if (shown != IsWide() || (scOb ?? ObjectiveAct.diff)?.tableVersion != version) Refresh();
     }
 
     private bool IsWide()
@@ -31,6 +32,7 @@ public sealed class ObjectiveSideAct : Behaviour
     {
         ObjectiveAct? ob = scOb ?? ObjectiveAct.diff;
         if (ob == null) return;
+        version = ob.tableVersion;
         if (IsWide())
         {
             ob.ShowObjectives(listArea ?? Node, 0, false);
