@@ -21,7 +21,7 @@ public static class ObjectiveViews
         public Rgba hiddenCol = Rgba.FromHex("#8a7f76")!.Value;
         public float modalWidth = 540;
         /// <summary>One objective box of a list, in canvas units.</summary>
-        public Vector2 listBox = new(520, 58);
+        public Vector2 listBox = new(520, 50);
     }
 
     private static string Text(string key) => SpeechAct.diff?.GetSceneText(key) ?? "";
@@ -35,9 +35,9 @@ public static class ObjectiveViews
         var box = root.Add(new Node("box") { Size = new Vector2(l.modalWidth, 180), HitTarget = true });
         box.Add(new ShapeNode("shadow", ShapeKind.RoundedRectangle) { Position = new Vector2(6, -8), Size = new Vector2(l.modalWidth, 190), CornerRadius = 22, Color = Palette.Shadow, DrawOrder = -2 });
         var contentBox = box.Add(new Node("contentBox"));
-        var but = box.Add(new Node("but") { Position = new Vector2(l.modalWidth / 2 - 34, -70), Size = new Vector2(48, 48), Active = false });
-        but.Add(new ShapeNode("face", ShapeKind.Ellipse) { Size = new Vector2(48, 48), Color = l.wine });
-        but.Add(new PictureNode("arrow", "ui/arrow") { Size = new Vector2(26, 26), Color = l.paper });
+        var but = box.Add(new Node("but") { Position = new Vector2(l.modalWidth / 2 - 40, -52), Size = new Vector2(44, 44), Active = false });
+        but.Add(new ShapeNode("face", ShapeKind.Ellipse) { Size = new Vector2(44, 44), Color = l.wine });
+        but.Add(new PictureNode("arrow", "ui/arrow") { Size = new Vector2(22, 22), Rotation = -90, Color = l.paper });
         var modal = root.AddBehaviour(new ModalAct
         {
             box = box,
@@ -93,7 +93,7 @@ public static class ObjectiveViews
         float left = -size.X / 2 + checkRadius + 14;
         var check = row.Add(new Node("check") { Position = new Vector2(left, 0), Size = new Vector2(checkRadius * 2, checkRadius * 2) });
         check.Add(new ShapeNode("ring", ShapeKind.Ellipse) { Size = check.Size, Outline = 3, Color = l.wine });
-        var fill = check.Add(new ShapeNode("fill", ShapeKind.Ellipse) { Size = check.Size - new Vector2(10, 10), Color = l.validCol, FillAmount = 0 });
+        var fill = check.Add(new ShapeNode("fill", ShapeKind.RadialFill) { Size = check.Size - new Vector2(10, 10), Color = l.validCol, FillAmount = 0 });
         var tick = check.Add(new Node("tick") { Active = false });
         tick.Add(new ShapeNode("short", ShapeKind.RoundedRectangle) { Position = new Vector2(-checkRadius * 0.28f, -checkRadius * 0.1f), Size = new Vector2(checkRadius * 0.5f, 5), CornerRadius = 2, Rotation = -45, Color = l.paper });
         tick.Add(new ShapeNode("long", ShapeKind.RoundedRectangle) { Position = new Vector2(checkRadius * 0.12f, checkRadius * 0.05f), Size = new Vector2(checkRadius * 0.9f, 5), CornerRadius = 2, Rotation = 50, Color = l.paper });

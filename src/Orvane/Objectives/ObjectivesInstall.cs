@@ -48,7 +48,7 @@ public static class ObjectivesInstall
         var ob = node.AddBehaviour(new ObjectiveAct
         {
             game = game,
-            unit = 2.2f,
+            unit = 1.85f,
             objectBoxPrefab = p => ObjectiveViews.ListBox(p, l),
             newcardsPrefab = p => ObjectiveViews.Newset(p, l, null),
         });
@@ -56,19 +56,22 @@ public static class ObjectivesInstall
         return ob;
     }
 
+    /// <summary>The kingdom panel's window of every objective.</summary>
+    public static ObjectivesStats InstallWindow(Node? bloc, ObjectiveAct ob, ObjectiveViews.Look? look = null) => Window(bloc, ob, look ?? new ObjectiveViews.Look());
+
     private static ObjectivesStats Window(Node? bloc, ObjectiveAct ob, ObjectiveViews.Look l)
     {
         // The window's own place for what it shows: once filled, the kingdom panel offers the window.
         Node holder = bloc?.Find(KingdomAct.WindowContent) ?? bloc ?? new Node("objectivesBloc");
         holder.Add(new TextNode("title", SpeechAct.diff?.GetSceneText("objective_stats") ?? "")
         {
-            Position = new Vector2(0, 380), Size = new Vector2(420, 50), FontSize = 32, Bold = true, Color = l.wine, BestFit = true,
+            Position = new Vector2(0, 352), Size = new Vector2(420, 50), FontSize = 32, Bold = true, Color = l.wine, BestFit = true,
         });
         var list = holder.Add(new Node("objectiveList") { Size = new Vector2(500, 860) });
-        var page = holder.Add(new TextNode("page") { Position = new Vector2(0, -398), Size = new Vector2(120, 36), FontSize = 22, Color = l.ink });
+        var page = holder.Add(new TextNode("page") { Position = new Vector2(0, -350), Size = new Vector2(120, 36), FontSize = 22, Color = l.ink });
         Node Arrow(string name, float x, float turn)
         {
-            var b = holder.Add(new Node(name) { Position = new Vector2(x, -398), Size = new Vector2(48, 48), HitTarget = true });
+            var b = holder.Add(new Node(name) { Position = new Vector2(x, -350), Size = new Vector2(48, 48), HitTarget = true });
             b.Add(new ShapeNode("face", ShapeKind.Ellipse) { Size = b.Size, Color = l.wine });
             b.Add(new PictureNode("arrow", "ui/arrow") { Size = new Vector2(24, 24), Rotation = turn, Color = l.paper });
             return b;
@@ -79,6 +82,7 @@ public static class ObjectivesInstall
         {
             scOb = ob,
             listArea = list,
+            top = 400,
             pageTxt = page,
             prevBut = prev,
             nextBut = next,

@@ -10,7 +10,7 @@ namespace Orvane.Objectives;
 /// </summary>
 public sealed class ObjectivesStats : Behaviour
 {
-    public const int PerPage = 11;
+    public const int PerPage = 10;
 
     public ObjectiveAct? scOb;
     public Func<Node, ObjectiveBox>? objectivePrefab;
