@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 using Orvane.Presentation;
 
 namespace Orvane.Objectives;
@@ -89,27 +90,27 @@ public sealed class ModalAct : Behaviour
         scbo?.Validate();
         ContentBox.PlayUi("ui_achievement_completed");
         StartRoutine("Readiness", Readiness());
-        Node? moved = box ?? Node;
-        for (float t = 0; t < 1; t += Clock.DeltaTime)
-        {
-            if (isSkipped) yield break;
-            moved.Position = new Vector2(0, 130 * unit * (1 - Easing.CircOut(t)));
-            yield return null;
-        }
+        Node moved = box ?? Node;
+        yield return Transforms.MoveTo(moved, Vector2.Zero, 1f, EasingKind.CircOut, from: new Vector2(0, 130 * unit));
         if (isSkipped) yield break;
-        moved.Position = Vector2.Zero;
         if (but != null) but.Active = true;
         while (!(isReadyToSkip && skipdelay > 0))
         {
             if (isSkipped) yield break;
             yield return null;
         }
-        for (float t = 0; t < skipdelay; t += Clock.DeltaTime)
-        {
-            if (isSkipped) yield break;
-            yield return null;
-        }
+        yield return Wait.Until(CountedDown);
         Close();
+    }
+
+    private float counted;
+
+    // The countdown runs on the clock's frame time; a box closed meanwhile stops waiting at once.
+    private bool CountedDown()
+    {
+        if (isSkipped) return true;
+        counted += Clock.DeltaTime;
+        return counted >= skipdelay;
     }
 
     private IEnumerator Readiness()
@@ -122,7 +123,7 @@ public sealed class ModalAct : Behaviour
                 suspended = true;
             }
             yield return Wait.Seconds(1.2f);
-            if (gra != null) yield return Tweens.Fade(() => gra.Color, c => gra.Color = c, oricol, 0.2f);
+            if (gra != null) yield return Transforms.ColorTo(gra, oricol, 0.2f);
             if (input != null)
             {
                 // A box shown over a screen that waits for a confirm (the chronicle) hands that confirm back.
@@ -140,6 +141,7 @@ public sealed class ModalAct : Behaviour
         skipdelay = 0.01f;
         isSkipped = true;
         StopRoutine("Readiness");
+        Transforms.CancelAll();
         if (input != null && suspended)
         {
             suspended = false;
@@ -155,14 +157,7 @@ public sealed class ModalAct : Behaviour
     {
         if (but != null) but.Active = false;
         Node moved = box ?? Node;
-        Vector2 from = moved.Position;
-        Vector2 to = new(0, -700 * unit);
-        for (float t = 0; t < 1; t += 4 * Clock.DeltaTime)
-        {
-            moved.Position = Vector2.Lerp(from, to, Easing.CircIn(t));
-            yield return null;
-        }
-        moved.Position = to;
+        yield return Transforms.MoveTo(moved, new Vector2(0, -700 * unit), 0.25f, EasingKind.CircIn);
         scbo?.Close();
         yield return null;
         Finish();

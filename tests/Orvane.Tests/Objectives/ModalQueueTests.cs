@@ -2,7 +2,9 @@ using Orvane.Objectives;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Transforms;
 using Orvane.Presentation;
+using System.Numerics;
 using Orvane.Tests.Presentation;
 
 namespace Orvane.Tests.Objectives;
@@ -55,6 +57,41 @@ public class ModalQueueTests
         f.Seconds(6);
         Assert.True(second.Node.Destroyed);
         Assert.Empty(f.queue.modalsToFire);
+    }
+
+    [Fact]
+    public void A_box_drops_in_and_falls_away_as_transforms()
+    {
+        var f = new Fixture();
+        ModalAct box = f.queue.PlayModal(ModalTypes.objective, Obj("a"), 0, "", true)!;
+        f.host.Step();
+        Transform arrive = Assert.Single(box.Transforms.Running, t => t.Property == "Position");
+        Assert.Matches(@"^box\.Position \d+-\d+ms \(0, 520\) -> \(0, 0\) CircOut$", arrive.ToString());
+        Assert.Equal(1000, arrive.Duration * 1000, 3);
+        f.Seconds(1.5);
+        Assert.Equal(Vector2.Zero, box.box!.Position);
+        Assert.True(box.but!.Active);
+
+        box.Close();
+        Transform leave = Assert.Single(box.Transforms.Running, t => t.Property == "Position");
+        Assert.Matches(@"-> \(0, -2800\) CircIn$", leave.ToString());
+        Assert.Equal(250, leave.Duration * 1000, 3);
+        Assert.False(box.but.Active);
+        Assert.True(f.host.StepUntil(() => box.Node.Destroyed, 30));
+    }
+
+    [Fact]
+    public void A_box_closed_while_it_drops_in_stops_where_it_is_and_leaves_from_there()
+    {
+        var f = new Fixture();
+        ModalAct box = f.queue.PlayModal(ModalTypes.objective, Obj("a"), 0, "", true)!;
+        f.host.Step(10);
+        Vector2 held = box.box!.Position;
+        Assert.InRange(held.Y, 1, 519);
+        box.Close();
+        Assert.Single(box.Transforms.Running, t => t.Property == "Position" && t.ToString().Contains("-> (0, -2800)", StringComparison.Ordinal));
+        f.host.Step();
+        Assert.InRange(box.box.Position.Y, -2800, held.Y - 0.01f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Objectives;
 
@@ -68,11 +69,8 @@ public sealed class ObjectiveBox : ContentBox
             star.Scale = new Vector2(s, s);
             star.Rotation = Utils.Rand(0f, 360f);
         }
-        for (float f = 0; f < 1; f += 2 * Clock.DeltaTime)
-        {
-            SetFill(f);
-            yield return null;
-        }
+        if (checkbox != null)
+            yield return Transforms.Run(checkbox, checkbox.Name, "FillAmount", () => checkbox.FillAmount, SetFill, 1f, 0.5f);
         SetFill(1);
         if (text != null) text.Color = validCol;
         if (nick != null) nick.Color = validCol;
@@ -83,30 +81,23 @@ public sealed class ObjectiveBox : ContentBox
         if (obj != null) GameAct.diff?.SetNick(obj.title ?? "", obj.name ?? "");
     }
 
-    /// <summary>Moves the box to height y: each frame by min(1, t + 0.4) of what remains, t growing by twice the frame time.</summary>
-    public void MoveTo(float y) => StartRoutine("Move", Move(y));
-
-    private IEnumerator Move(float y)
+    /// <summary>Moves the box to height y over half a second, fast at first.</summary>
+    public void MoveTo(float y)
     {
-        for (float t = 0; t < 1; t += 2 * Clock.DeltaTime)
-        {
-            Vector2 p = Node.Position;
-            Node.Position = new Vector2(0, p.Y + (y - p.Y) * Math.Min(1f, t + 0.4f));
-            yield return null;
-        }
+        if (!IsActiveAndEnabled) return;
+        Transforms.MoveTo(Node, new Vector2(0, y), 0.5f, EasingKind.CircOut);
     }
 
     /// <summary>Slides out to the right over a quarter of a second, then goes.</summary>
-    public void HideRight() => StartRoutine("HideRight", SlideRight());
+    public void HideRight()
+    {
+        if (!IsActiveAndEnabled) return;
+        StartRoutine("HideRight", SlideRight());
+    }
 
     private IEnumerator SlideRight()
     {
-        StopRoutine("Move");
-        for (float t = 0; t < 1; t += 4 * Clock.DeltaTime)
-        {
-            Node.Position += new Vector2(10 * Math.Min(1f, t + 0.3f) * UnitScale, 0);
-            yield return null;
-        }
+        yield return Transforms.MoveTo(Node, Node.Position + new Vector2(120 * UnitScale, 0), 0.25f, EasingKind.CircIn);
         Node.Destroy();
     }
 

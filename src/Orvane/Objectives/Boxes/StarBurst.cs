@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Platform;
+using Orvane.Platform.Transforms;
 using Orvane.Platform.Nodes;
 
 namespace Orvane.Objectives;
@@ -15,18 +15,11 @@ public sealed class StarBurst : Behaviour
 
     private IEnumerator Burst()
     {
-        Vector2 from = Node.Position;
         float angle = Node.Rotation * MathF.PI / 180f;
-        Vector2 dir = new(MathF.Cos(angle), MathF.Sin(angle));
-        Rgba col = Node.Color;
-        for (float t = 0; t < duration; t += Clock.DeltaTime)
-        {
-            float k = t / duration;
-            Node.Position = from + dir * distance * Easing.CircOut(k);
-            Node.Rotation += 180 * Clock.DeltaTime;
-            Node.Color = col.WithAlpha(col.A * (1 - k * k));
-            yield return null;
-        }
+        Vector2 to = Node.Position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
+        Transforms.RotateTo(Node, Node.Rotation + 120, duration);
+        Transforms.AlphaTo(Node, 0, duration, EasingKind.CircIn);
+        yield return Transforms.MoveTo(Node, to, duration, EasingKind.CircOut);
         Node.Destroy();
     }
 }
