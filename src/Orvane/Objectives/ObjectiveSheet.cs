@@ -74,38 +74,6 @@ public static class ObjectiveSheet
     /// The translation sheet for one language: key column "name", then lang + "_title", "_description" and
     /// "_achievement". A name given twice is refused.
     /// </summary>
-    public static Dictionary<string, string[]> ReadTranslations(string text, string lang, char dele = ';')
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(lang);
-        string[] lines = text.Split('\n');
-        string[] header = lines[0].Split(dele);
-        int key = Array.IndexOf(header, "name");
-        if (key < 0) throw new SheetFormatException("the header has no \"name\" column", "name the key column \"name\"", TranslationSheet, 1);
-        int[] slots = new int[TranslationColumns.Length];
-        for (int s = 0; s < slots.Length; s++)
-        {
-            string column = lang + TranslationColumns[s];
-            slots[s] = Array.IndexOf(header, column);
-            if (slots[s] < 0)
-                throw new SheetFormatException($"the header has no \"{column}\" column", $"the three {lang}_ columns go together", TranslationSheet, 1, column: column);
-        }
-        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        var firstLine = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int k = 1; k < lines.Length; k++)
-        {
-            if (lines[k].Length == 0 && k == lines.Length - 1) break;
-            string[] cells = lines[k].Split(dele);
-            if (cells.Length < header.Length)
-                throw new SheetFormatException($"the row has {cells.Length} cells and the header {header.Length}",
-                    "give the row a cell for every column; a line break inside a text splits its row", TranslationSheet, k + 1);
-            string name = cells[key];
-            if (firstLine.TryGetValue(name, out int earlier))
-                throw new SheetFormatException($"the name \"{name}\" is already given on line {earlier}", "give each objective one row",
-                    TranslationSheet, k + 1, name, "name");
-            firstLine[name] = k + 1;
-            table[name] = [.. slots.Select(s => cells[s])];
-        }
-        return table;
-    }
+    public static Dictionary<string, string[]> ReadTranslations(string text, string lang, char dele = ';') =>
+        CardReader.ReadTranslations(text, lang, TranslationSheet, "name", TranslationColumns, "objective", dele);
 }
