@@ -142,7 +142,7 @@ public static class ObjectiveViews
     public static Node Tuto(Node parent, Look l)
     {
         var paper = Paper(parent, "tuto", l, 170);
-        paper.Add(new PictureNode("hand", "ui/arrow") { Position = new Vector2(-l.modalWidth / 2 + 60, 0), Size = new Vector2(56, 56), Color = l.wine });
+        paper.Add(new PictureNode("hand", "ui/arrow") { Position = new Vector2(-l.modalWidth / 2 + 60, 0), Size = new Vector2(56, 56), Rotation = -90, Color = l.wine });
         var text = paper.Add(new TextNode("tutoTxt", Text("tuto_tip")) { Position = new Vector2(36, 0), Size = new Vector2(l.modalWidth - 150, 130), FontSize = 24, Color = l.ink, BestFit = true });
         paper.AddBehaviour(new TutoBox { tutoTxt = text });
         return paper;

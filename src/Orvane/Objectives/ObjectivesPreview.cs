@@ -36,6 +36,33 @@ public static class ObjectivesPreview
         return ob;
     }
 
+    public const string BoxesScene = "modal_boxes";
+
+    /// <summary>Registers the scene that shows every kind of modal box in turn.</summary>
+    public static void Register(Platform.Scenes.SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(BoxesScene, BuildBoxes);
+    }
+
+    /// <summary>Each kind of box, two seconds each once ready: a deed, new cards, their recall, the tip, a record, the audience's answers.</summary>
+    public static void BuildBoxes(Platform.Scenes.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Node root = scene.Root;
+        root.Add(new ShapeNode("back") { Size = new System.Numerics.Vector2(4000, 4000), Color = Presentation.Palette.DeepWine });
+        var speech = root.Add(new Node("text")).AddBehaviour(new Text.SpeechAct());
+        ModalQueue queue = ModalQueue.Build(root);
+        var look = new ObjectiveViews.Look();
+        string T(string key) => speech.GetSceneText(key);
+        var deed = new Objective { name = "collector", title = "the Collector", description = "Gather three relics for the chapel." };
+        queue.PlayModal(ModalTypes.objective, deed, 2, "", true);
+        queue.PlayModal(ModalTypes.custom, (Template)(p => ObjectiveViews.Newset(p, look, null)), 2, "Two captains have heard of your ships: an explorer and a pirate.", true);
+        queue.PlayModal(ModalTypes.character, "Something golden hisses in the royal orchard.", 2, "", true);
+        queue.PlayModal(ModalTypes.custom, (Template)(p => ObjectiveViews.Tuto(p, look)), 2, "", false);
+        queue.PlayModal(ModalTypes.highscore, new List<string> { T("highscore_label"), T("highscore_stats"), T("highscore_label").Length > 0 ? speech.GetSceneText("highscore_label", 1) : "" }, 2, "", true);
+    }
+
     /// <summary>Reads a sheet by name.</summary>
     public delegate string ResourceStoreReader(string name);
 
