@@ -12,3 +12,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Kingdom.ChronoAct.diff", Justification = "the component's published reference")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Text.SpeechAct.diff", Justification = "the component's published reference")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ModalQueue.diff", Justification = "the component's published reference")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ObjectiveAct.diff", Justification = "the component's published reference")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ModalAct.diff", Justification = "the component's published reference")]

@@ -1,4 +1,4 @@
-namespace Orvane.Objectives;
+namespace Orvane.Core;
 
 /// <summary>Kind of an announcement box; each kind fills the box its own way.</summary>
 public enum ModalTypes
