@@ -14,7 +14,7 @@ public class SavedNameTests
         { typeof(ObjectiveStates), "Orvane.Objectives.ObjectiveStates", true },
         { typeof(Effect), "Orvane.Effects.Effect", true },
         { typeof(Achievement), "Orvane.Kingdom.Achievement", false },
-        { typeof(AchieveTypes), "Orvane.Core.AchieveTypes", false },
+        { typeof(AchieveTypes), "Orvane.Kingdom.AchieveTypes", false },
     };
 
     [Theory]

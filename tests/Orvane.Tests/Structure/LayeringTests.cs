@@ -15,11 +15,17 @@ public class LayeringTests
     private static readonly string[][] Layers =
     [
         ["Core"],
-        ["Text", "Content", "Effects", "Objectives"],
+        ["Text", "Content", "Effects"],
         ["Presentation", "Frontend", "Audio"],
-        ["Kingdom", "Sequences", "Chat", "Promo"],
+        ["Kingdom", "Objectives", "Sequences", "Chat", "Promo"],
         ["Scenes", "Simulation", "Demo"],
     ];
+
+    // Uses known to cross the layers, each with its reason. Keep this short.
+    private static readonly Dictionary<(string From, string To), string> Exceptions = new()
+    {
+        [("Content", "Objectives")] = "the content check runs the checker of every sheet, the objective sheet's among them",
+    };
 
     private static readonly Assembly Game = typeof(GameAct).Assembly;
 
@@ -40,7 +46,7 @@ public class LayeringTests
         int layer = LayerOf(folder);
         Assert.True(layer >= 0, $"the folder {folder} has no layer: give it one");
         var above = Uses.Value.GetValueOrDefault(folder, [])
-            .Where(u => LayerOf(u.Key) > layer)
+            .Where(u => LayerOf(u.Key) > layer && !Exceptions.ContainsKey((folder, u.Key)))
             .Select(u => $"{folder} uses {u.Key} ({u.Value})")
             .ToList();
         Assert.Empty(above);
