@@ -43,6 +43,8 @@ public sealed class Mixer
     public IReadOnlyCollection<string> ExposedNames => exposed.Keys;
     /// <summary>Seconds rendered so far.</summary>
     public double Time { get; private set; }
+    /// <summary>When set, receives every frame the mixer renders (--record-audio).</summary>
+    public WavRecorder? Recorder { get; set; }
     /// <summary>The snapshot moved to last, or null before any.</summary>
     public MixerSnapshot? CurrentSnapshot { get; private set; }
 
@@ -176,6 +178,7 @@ public sealed class Mixer
             Master.Bus.AsSpan(0, n * 2).CopyTo(block);
             for (int i = 0; i < block.Length; i++)
                 block[i] = Math.Clamp(block[i], -1f, 1f);
+            Recorder?.Write(block);
             done += n;
             Time += (double)n / SampleRate;
         }

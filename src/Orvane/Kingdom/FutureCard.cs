@@ -11,7 +11,7 @@ public static class FutureCard
 {
     public const float Size = CardBuilder.CardSize;
 
-    public static FutureAct Build(Node table)
+    public static FutureAct Build(Node table, IKingdomAudio? audio = null)
     {
         ArgumentNullException.ThrowIfNull(table);
         var root = table.Add(new Node("card_future") { Size = new Vector2(Size, Size) });
@@ -37,7 +37,7 @@ public static class FutureCard
             questBlock = new LetterBlock(quest, 28, 520),
             seenCol = Palette.Parchment,
             hideCol = Palette.Parchment.WithAlpha(0),
-            audio = new AudioLink(),
+            audio = audio,
             subscribeQuestion = filter =>
             {
                 if (GameAct.diff is GameAct g) g.OnQuestion += filter;

@@ -1,3 +1,4 @@
+using Orvane.Audio;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Core.Scene;
@@ -29,20 +30,24 @@ public sealed class HeadlessGame
     public SocialStandin social = null!;
     public GameViewsStandin gameViews = null!;
     public CardViewsStandin cardViews = null!;
-    public AudioStandin audio = null!;
+    /// <summary>The audio manager on the host's mixer; null when the game runs without sound.</summary>
+    public JukeBox? audio;
     public readonly CardReader reader;
 
     private readonly Action<GameAct>? wire;
     private readonly bool kingdomPanel;
+    private readonly bool sound;
 
     /// <param name="host">The host to run on.</param>
     /// <param name="sheet">The card sheet as text; null reads "texts/cards" from the data folder.</param>
     /// <param name="settings">The scene's settings; null takes the shipped ones.</param>
     /// <param name="wire">Called on each new controller before it wakes, to swap components in.</param>
     /// <param name="kingdomPanel">Runs the real kingdom panel (built under headless nodes) instead of the stand-in.</param>
+    /// <param name="sound">Runs the audio manager; without it the game is silent and the mixer idle.</param>
     public HeadlessGame(HeadlessHost host, string? sheet = null, GameSceneSettings? settings = null, Action<GameAct>? wire = null,
-        bool kingdomPanel = false)
+        bool kingdomPanel = false, bool sound = true)
     {
+        this.sound = sound;
         ArgumentNullException.ThrowIfNull(host);
         this.host = host;
         this.settings = settings ?? GameSceneSettings.Default();
@@ -79,7 +84,7 @@ public sealed class HeadlessGame
         social = new SocialStandin();
         gameViews = new GameViewsStandin();
         cardViews = new CardViewsStandin();
-        audio = new AudioStandin(host.Resources);
+        audio = sound ? new JukeBox(host.Mixer, host.Resources, host.Preferences) : null;
         game = new GameAct(settings, host.Resources)
         {
             social = social,
@@ -88,6 +93,11 @@ public sealed class HeadlessGame
             jukebox = audio,
             reader = reader,
         };
+        if (audio != null)
+        {
+            audio.Subscribe(game);
+            scene.Root.Add(new Platform.Nodes.Node("audio")).AddBehaviour(audio);
+        }
         if (kingdomPanel)
         {
             // As the game scene links it, less the input and the sounds: the records and the
