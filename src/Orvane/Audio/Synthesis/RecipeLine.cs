@@ -17,6 +17,7 @@ public sealed class RecipeLine
         LineNumber = number;
         Indented = text.Length > 0 && char.IsWhiteSpace(text[0]);
         string body = text.Trim();
+        Raw = body;
         int colon = body.IndexOf(':', StringComparison.Ordinal);
         if (colon >= 0)
         {
@@ -38,6 +39,8 @@ public sealed class RecipeLine
     public string File { get; }
     public int LineNumber { get; }
     public bool Indented { get; }
+    /// <summary>The line as written, less blanks at its ends and its comment: what the sound depends on.</summary>
+    public string Raw { get; }
     public string Word { get; }
     /// <summary>Words without '=' after the first.</summary>
     public IReadOnlyList<string> Words { get; }

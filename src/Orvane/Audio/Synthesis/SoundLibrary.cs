@@ -95,22 +95,26 @@ public sealed class SoundLibrary
             throw g.Last().Line.Error($"the voice of {g.Key} has a recipe already at {g.First().Line.Where}");
     }
 
-    /// <summary>Each data file the recipes make, the recipe files it comes from (relative names), and how to make it.</summary>
-    public IEnumerable<(string Output, IReadOnlyList<string> From, Func<byte[]> Make)> Outputs()
+    /// <summary>
+    /// Each data file the recipes make, the recipe files it comes from (relative names), and how to make
+    /// it. With a cache, a sound whose recipe lines are unchanged is read back instead of synthesised.
+    /// </summary>
+    public IEnumerable<(string Output, IReadOnlyList<string> From, Func<byte[]> Make)> Outputs(SoundCache? cache = null)
     {
+        Func<byte[]> Cached(string kind, string key, Func<byte[]> make) => cache == null ? make : () => cache.GetOrMake(kind + "\n" + key, make);
         foreach (SoundRecipe s in Sounds)
             for (int v = 0; v < s.Variants.Count; v++)
             {
                 int variant = v;
-                yield return (s.Output(v), [s.Header.File], () => Wav(s.Name, s.Render(variant), SoundRecipe.SampleRate));
+                yield return (s.Output(v), [s.Header.File], Cached("sound", s.Key(v), () => Wav(s.Name, s.Render(variant), SoundRecipe.SampleRate)));
             }
         foreach (ThemeRecipe t in Themes)
-            yield return (t.Output, [t.Header.File], () => Wav(t.Name, t.Render(), ThemeRecipe.SampleRate));
+            yield return (t.Output, [t.Header.File], Cached("theme", t.Key, () => Wav(t.Name, t.Render(), ThemeRecipe.SampleRate)));
         if (Themes.Count > 0)
             yield return (ThemeList + ".txt", [.. Themes.Select(t => t.Header.File).Distinct()], () => Encoding.UTF8.GetBytes(ThemeListText()));
         foreach (VoiceRecipe v in Voices)
             foreach (string syllable in v.Syllables)
-                yield return (v.Output(syllable), [v.Line.File], () => Wav(syllable, v.Render(syllable), VoiceRecipe.SampleRate));
+                yield return (v.Output(syllable), [v.Line.File], Cached("voice", v.Line.Raw + "\n" + syllable, () => Wav(syllable, v.Render(syllable), VoiceRecipe.SampleRate)));
     }
 
     /// <summary>"name group loop lead nostop" per theme, the flags as 0 or 1.</summary>

@@ -27,6 +27,9 @@ public sealed class SoundRecipe
         ? Name + ".wav"
         : $"{SoundLibrary.SoundsFolder}/{Name}{SoundLibrary.VariantMark}{variant + 1}.wav";
 
+    /// <summary>Everything variant i's sound depends on, for the cache.</summary>
+    public string Key(int variant) => string.Join('\n', Variants[variant].Select(l => l.Raw).Prepend(Header.Raw).Append(variant.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     public void Add(RecipeLine layer)
     {
         if (!LayerKinds.Contains(layer.Word)) throw layer.Error($"'{layer.Word}' is no layer; layers are {string.Join(", ", LayerKinds)}");

@@ -11,6 +11,7 @@ public sealed class ThemeRecipe
     public static readonly string[] PartKinds = ["chords", "pad", "bass", "arp", "melody", "drum"];
 
     private readonly List<RecipeLine> parts = [];
+    private readonly List<string> raws = [];
     private string[] chords = [];
 
     public ThemeRecipe(RecipeLine header)
@@ -42,6 +43,9 @@ public sealed class ThemeRecipe
     public bool Lead { get; }
     public bool NoStop { get; }
 
+    /// <summary>Everything the theme's sound depends on, for the cache.</summary>
+    public string Key => string.Join('\n', raws.Prepend(Header.Raw));
+
     public string Output => $"{SoundLibrary.MusicFolder}/{Name}.wav";
     public double BeatSeconds => 60 / Tempo;
     public double Seconds => Bars * Beats * BeatSeconds;
@@ -49,6 +53,7 @@ public sealed class ThemeRecipe
     public void Add(RecipeLine part)
     {
         if (!PartKinds.Contains(part.Word)) throw part.Error($"'{part.Word}' is no part of a theme; parts are {string.Join(", ", PartKinds)}");
+        raws.Add(part.Raw);
         if (part.Word == "chords")
         {
             chords = [.. part.Words];
