@@ -18,5 +18,7 @@ public sealed record GameOptions
     public string? Language { get; init; }
     public string? Scene { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A WAVE file to write everything the game plays to; null records nothing.</summary>
+    public string? RecordAudio { get; init; }
     public bool Help { get; init; }
 }
