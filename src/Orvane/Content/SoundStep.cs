@@ -11,7 +11,8 @@ namespace Orvane.Content;
 public sealed class SoundStep(SoundCache? cache) : IContentStep
 {
     public string Name => "sounds";
-    public int Version => 1;
+    // The synthesiser's version: a change to how recipes sound rebuilds every sound.
+    public int Version => SoundCache.SynthVersion;
 
     public IEnumerable<ContentJob> Plan(string contentDir, IReadOnlySet<string> claimed)
     {

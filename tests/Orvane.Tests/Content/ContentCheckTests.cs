@@ -136,6 +136,8 @@ public sealed class ContentCheckTests : IDisposable
         string target = Path.Combine(root, "content");
         foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
         {
+            // The sheets are what these cases break; the sound recipes would only make every build slower.
+            if (Path.GetRelativePath(Shipped, file).StartsWith("sounds" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);

@@ -77,6 +77,21 @@ public static class Dsp
         for (int i = 0; i < x.Length; i++) x[i] *= k;
     }
 
+    /// <summary>Scales the buffer to an RMS level, less if that would lift a peak above the ceiling.</summary>
+    public static void NormalizeRms(Span<float> x, double rms, double ceiling)
+    {
+        double sum = 0;
+        float max = 0;
+        foreach (float v in x)
+        {
+            sum += v * (double)v;
+            max = Math.Max(max, Math.Abs(v));
+        }
+        if (max < 1e-9f) return;
+        double k = Math.Min(rms / Math.Sqrt(sum / x.Length), ceiling / max);
+        for (int i = 0; i < x.Length; i++) x[i] *= (float)k;
+    }
+
     /// <summary>A two-pole band-pass with unity gain at its centre; retunable while running (formants).</summary>
     public struct Resonator
     {

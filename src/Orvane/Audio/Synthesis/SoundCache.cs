@@ -13,7 +13,7 @@ namespace Orvane.Audio.Synthesis;
 public sealed class SoundCache(string folder)
 {
     /// <summary>Bump when the synthesis of the same recipe changes, so old sounds are not read back.</summary>
-    public const int SynthVersion = 1;
+    public const int SynthVersion = 4;
 
     public string Folder { get; } = folder;
 

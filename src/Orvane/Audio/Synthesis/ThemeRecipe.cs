@@ -81,6 +81,8 @@ public sealed class ThemeRecipe
             while (end > total && Math.Abs(mix[end - 1]) < 1e-4f) end--;
             Array.Resize(ref mix, end);
         }
+        // Square and saw waves fold their upper harmonics back at this rate; above 6 kHz they only hiss.
+        Dsp.Filter(mix, SampleRate, "lowpass", 6000, 0.707);
         Dsp.Normalize(mix, Level);
         return mix;
     }

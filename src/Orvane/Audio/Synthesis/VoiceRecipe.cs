@@ -9,6 +9,8 @@ namespace Orvane.Audio.Synthesis;
 public sealed class VoiceRecipe
 {
     public const int SampleRate = 32000;
+    /// <summary>RMS level of a syllable (about -18 dBFS).</summary>
+    public const double Loudness = 0.125;
 
     // First three formants of the vowels, in hertz, for a grown voice.
     private static readonly Dictionary<char, (double F1, double F2, double F3)> Vowels = new()
@@ -72,7 +74,10 @@ public sealed class VoiceRecipe
         int at = 0;
         foreach (char c in consonant) at = Consonant(output, at, c, random);
         Vowel(output, at, n, vowel, random);
-        Dsp.Normalize(output, 0.6);
+        // Every syllable about as loud as the next, whatever its consonant's burst: a burst that would
+        // stand out is rounded off rather than the whole syllable turned down.
+        Dsp.NormalizeRms(output, Loudness, 4);
+        for (int i = 0; i < output.Length; i++) output[i] = (float)(0.9 * Math.Tanh(output[i] / 0.9));
         return output;
     }
 
@@ -91,7 +96,7 @@ public sealed class VoiceRecipe
                 for (int i = 0; i < burst; i++) noise[i] = (float)(random.NextDouble() * 2 - 1);
                 Dsp.Filter(noise, SampleRate, "bandpass", centre, 1.8);
                 for (int i = 0; i < burst && at + gap + i < o.Length; i++)
-                    o[at + gap + i] += noise[i] * (float)(3.0 * Math.Exp(-i / (0.004 * SampleRate)));
+                    o[at + gap + i] += noise[i] * (float)((voiced ? 0.35 : 0.8) * Math.Exp(-i / (0.004 * SampleRate)));
                 return Math.Min(o.Length, at + gap + burst / 2);
             }
             case 's' or 'z' or 'f' or 'v' or 'h':
