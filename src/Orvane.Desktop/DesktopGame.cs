@@ -66,6 +66,16 @@ public static class DesktopGame
     {
         ArgumentNullException.ThrowIfNull(o);
         GamePaths paths = GamePaths.FromEnvironment(o.ConfigDir, o.DataDir);
+        // Held until the game ends: a second copy on the same folder would overwrite this one's progress.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(paths.DataDir, out string? running);
+        if (running != null)
+        {
+            Console.Error.WriteLine("orvane: " + running);
+            return 1;
+        }
+        // Saves killed midway leave their temporary files behind; nothing else will ever remove them.
+        AtomicFile.ClearLeftovers(paths.DataDir);
+        AtomicFile.ClearLeftovers(paths.ConfigDir);
         BuildContent(ResourceFolder);
         var resources = new ResourceStore(ResourceFolder);
         if (!Directory.Exists(resources.Root))
@@ -108,17 +118,9 @@ public static class DesktopGame
         }
         using WavRecorder? recording = recorder;
 
-        if (DisplayProbe.Problem() is { } problem)
+        if (WindowStart.TwiceWithWait(() => TryOpenWindow(o), () => Thread.Sleep(WindowStart.RetryWait)) is { } problem)
         {
             Console.Error.WriteLine($"orvane: no window can be opened: {problem}");
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(o.Width, o.Height, "Orvane");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("orvane: no window could be opened on the display " + Environment.GetEnvironmentVariable("DISPLAY"));
             return 1;
         }
         try
@@ -178,6 +180,20 @@ public static class DesktopGame
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window while our own connection holds the display; null once it is ready, else why not.
+    /// Nothing calls into raylib unless the display answered and can draw with GL.
+    /// </summary>
+    private static string? TryOpenWindow(GameOptions o)
+    {
+        using DisplayHold? hold = DisplayHold.Open(out string? problem);
+        if (hold == null) return problem;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, "Orvane");
+        return Raylib.IsWindowReady() ? null : "the window library could not open a window on the display " + Environment.GetEnvironmentVariable("DISPLAY");
     }
 
     private static void Screenshot(string file)

@@ -66,7 +66,8 @@ public sealed partial class GameAct
         {
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
-            Console.WriteLine("version is " + stored);
+            // A first run, or a fresh config folder, stores this build's version just below.
+            Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
@@ -77,10 +78,22 @@ public sealed partial class GameAct
             gameViews.ShowCardId(version);
             LoadGame();
         }
+        catch (Save.DamagedSaveException e)
+        {
+            // Only what is damaged is offered to be set aside; the intact files and the settings stay.
+            Console.WriteLine("the game could not start: " + e.Message);
+            ResetOffer.current.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
+        }
+        catch (SheetFormatException e)
+        {
+            // The game's own cards are broken: the player's saves have nothing to do with it.
+            Console.WriteLine("the game could not start: " + e.Message);
+            ResetOffer.current.ReportContentError(e.Message);
+        }
         catch (Exception e)
         {
             Console.WriteLine("the game could not start: " + e.Message);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
         }
     }
 
@@ -134,7 +147,9 @@ public sealed partial class GameAct
         UpdateSign();
         if (questionText != null) questionText.Text = "";
         isLive = true;
-        OnStart?.Invoke(oldstate);
+        // The state the game came from: before the set-up for a new game, else the view the
+        // chronicle starts the reign from (interreign after a death, restart after a load).
+        OnStart?.Invoke(state == GameStates.start ? oldstate : state);
         gameViews.ShowGameUI(true);
         gameViews.ShowInterUI(false, stateValue);
         HideDecision();
@@ -338,14 +353,21 @@ public sealed partial class GameAct
             inventoryCards = reader.UpdateCards(inventoryCards, false, true);
             OnUpdateCards?.Invoke();
         }
-        catch (Exception e)
+        catch (SheetFormatException e)
         {
             Console.WriteLine("the decks could not be updated: " + e.Message);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
+            return;
+        }
+        catch (Exception e)
+        {
+            // The sheet reads: what cannot be merged is the saved decks.
+            Console.WriteLine("the decks could not be updated: " + e.Message);
+            ResetOffer.current.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
             return;
         }
         RenameBearers();
-        SaveGame();
+        SaveGame(firstReign: true);
         Host.Preferences.SetString("version", version);
         gameViews.ReloadStartup();
     }

@@ -78,6 +78,14 @@ public static class SimulateCommand
         {
             string root = resources ?? BuildContent(content, Path.Combine(scratch, "data"));
             var paths = new GamePaths(Path.Combine(scratch, "config"), dataDir ?? Path.Combine(scratch, "saves"));
+            string? running = null;
+            using DataFolderLock? folderLock = dataDir != null ? DataFolderLock.TryTake(dataDir, out running) : null;
+            if (running != null)
+            {
+                output.WriteLine("simulate: " + running);
+                return 1;
+            }
+            if (dataDir != null) AtomicFile.ClearLeftovers(dataDir);
             var host = new HeadlessHost(paths, new ResourceStore(root), seed) { RethrowErrors = true };
             // The simulated games must not print their diagnostics between the report's lines.
             TextWriter console = Console.Out;
