@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Orvane.Platform.Audio;
 
@@ -9,7 +8,7 @@ namespace Orvane.Platform.Audio;
 /// </summary>
 public sealed class WavRecorder : IDisposable
 {
-    private const int HeaderBytes = 44;
+    private const int HeaderBytes = AudioClip.WavHeaderBytes;
     // About a second at 48 kHz between header updates.
     private const long FlushBytes = 48000 * 4;
 
@@ -68,21 +67,8 @@ public sealed class WavRecorder : IDisposable
 
     private static byte[] Header(int rate, long dataBytes)
     {
-        int data = (int)Math.Min(int.MaxValue - HeaderBytes, dataBytes);
         var h = new byte[HeaderBytes];
-        Span<byte> f = h;
-        Encoding.ASCII.GetBytes("RIFF").CopyTo(f);
-        BinaryPrimitives.WriteInt32LittleEndian(f[4..], 36 + data);
-        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(f[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(f[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(f[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(f[22..], 2);
-        BinaryPrimitives.WriteInt32LittleEndian(f[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(f[28..], rate * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(f[32..], 4);
-        BinaryPrimitives.WriteInt16LittleEndian(f[34..], 16);
-        Encoding.ASCII.GetBytes("data").CopyTo(f[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(f[40..], data);
+        AudioClip.WriteWavHeader(h, 2, rate, (int)Math.Min(int.MaxValue - HeaderBytes, dataBytes));
         return h;
     }
 }

@@ -123,17 +123,22 @@ internal sealed class AudioRig : IDisposable
     public double Tone(float[] heard, double hz, double from, double to)
     {
         var (a, b) = Range(heard, from, to);
-        double w = 2 * Math.PI * hz / Mixer.SampleRate, c = 2 * Math.Cos(w), s1 = 0, s2 = 0;
-        for (int i = a; i < b; i++)
+        return Amplitude(heard.AsSpan(a, b - a), Mixer.SampleRate, hz);
+    }
+
+    /// <summary>The amplitude of one frequency in a stretch of samples, through a Hann window so a loud neighbour does not leak in.</summary>
+    public static double Amplitude(ReadOnlySpan<float> x, int rate, double hz)
+    {
+        double w = 2 * Math.PI * hz / rate, c = 2 * Math.Cos(w), s1 = 0, s2 = 0;
+        for (int i = 0; i < x.Length; i++)
         {
-            // A Hann window keeps a loud neighbour from leaking into the bin.
-            double win = 0.5 - 0.5 * Math.Cos(2 * Math.PI * (i - a) / Math.Max(1, b - a - 1));
-            double s0 = heard[i] * win + c * s1 - s2;
+            double win = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / Math.Max(1, x.Length - 1));
+            double s0 = x[i] * win + c * s1 - s2;
             s2 = s1;
             s1 = s0;
         }
         double power = s1 * s1 + s2 * s2 - c * s1 * s2;
-        return 4 * Math.Sqrt(Math.Max(0, power)) / Math.Max(1, b - a);
+        return 4 * Math.Sqrt(Math.Max(0, power)) / Math.Max(1, x.Length);
     }
 
     public static double Db(double ratio) => 20 * Math.Log10(Math.Max(1e-12, ratio));

@@ -181,4 +181,41 @@ public class JukeBoxSoundTests
         Assert.Equal(0.75f, again.GetFloat("volExternal"));
         Assert.Equal(0f, again.GetFloat("volSpeech", 1));
     }
+
+    [Theory]
+    [InlineData("volMusic", null, 0.6f)]
+    [InlineData("volExternal", 0.3f, 0.3f)]
+    [InlineData("volSpeech", null, 1f)]
+    public void A_volume_slider_shows_the_stored_level_and_its_sample_fades_when_let_go(string id, float? stored, float shown)
+    {
+        using var rig = Rig(r => AudioRig.Sound(r, InitVolumeLevel.Sample, 4, 700));
+        if (stored is float v) rig.Host.Preferences.SetFloat(id, v);
+        else rig.Host.Preferences.DeleteKey(id);
+        float slider = -1;
+        var level = new InitVolumeLevel(rig.Juke, rig.Host.Preferences, x => slider = x) { id = id };
+        rig.Juke.Node.Add(new Orvane.Platform.Nodes.Node("slider")).AddBehaviour(level);
+        Assert.Equal(shown, slider);
+        rig.Record();
+        level.PlaySample();
+        rig.Seconds(0.5);
+        level.StopSample();
+        rig.Seconds(2.5);
+        float[] heard = rig.Heard();
+        Assert.Equal(0.5, rig.Tone(heard, 700, 0.1, 0.45), 2);
+        Assert.InRange(rig.Tone(heard, 700, 1.4, 1.6), 0.2, 0.3);
+        Assert.True(rig.Rms(heard, 2.55, 3) < 1e-4);
+    }
+
+    [Fact]
+    public void Linking_gives_each_musical_voice_the_live_variable_it_follows_or_none()
+    {
+        using var rig = Rig(_ => { });
+        var church = new Vox { type = VoxTypes.soprano, dataRef = new DataVariable(Variables.church, 50) };
+        var people = new Vox { type = VoxTypes.tenor, dataRef = new DataVariable(Variables.people, 50) };
+        rig.Juke.voces.AddRange([church, people]);
+        var live = new List<DataVariable> { new(Variables.economy, 10), new(Variables.church, 70) };
+        rig.Juke.LinkVar(live);
+        Assert.Same(live[1], church.dataRef);
+        Assert.Null(people.dataRef);
+    }
 }

@@ -12,17 +12,7 @@ public class RecipeTests
         return lib;
     }
 
-    private static double Amplitude(float[] x, int rate, double hz)
-    {
-        double w = 2 * Math.PI * hz / rate, c = 2 * Math.Cos(w), s1 = 0, s2 = 0;
-        for (int i = 0; i < x.Length; i++)
-        {
-            double s0 = x[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (x.Length - 1))) + c * s1 - s2;
-            s2 = s1;
-            s1 = s0;
-        }
-        return 4 * Math.Sqrt(Math.Max(0, s1 * s1 + s2 * s2 - c * s1 * s2)) / x.Length;
-    }
+    private static double Amplitude(float[] x, int rate, double hz) => AudioRig.Amplitude(x, rate, hz);
 
     [Theory]
     [InlineData("sound a\n  hum freq=3", "test.txt line 2: 'hum' is no layer")]

@@ -61,7 +61,7 @@ public sealed class RecipeLine
         return d;
     }
 
-    public string Text(string key, string fallback)
+    public string Setting(string key, string fallback)
     {
         if (!settings.TryGetValue(key, out string? v)) return fallback;
         used.Add(key);
@@ -81,5 +81,5 @@ public sealed class RecipeLine
 
     /// <summary>A comma-separated list ("pattern=1,3,5,8"), empty when absent.</summary>
     public string[] List(string key) =>
-        Text(key, "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Setting(key, "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -63,7 +63,7 @@ public sealed class SoundRecipe
         double drift = l.Number("drift", 0, 0, 1);
         double lowpass = l.Number("lowpass", 0, 0, 20000), highpass = l.Number("highpass", 0, 0, 20000);
         double freq = l.Number("freq", 440, 10, 16000), to = l.Number("to", freq, 10, 16000);
-        string wave = l.Text("wave", "sine");
+        string wave = l.Setting("wave", "sine");
         if (!Dsp.Waves.Contains(wave)) throw l.Error($"wave={wave} is none of {string.Join(", ", Dsp.Waves)}");
         double vibrato = l.Number("vibrato", 0, 0, 40), depth = l.Number("depth", 0.01, 0, 1);
         double band = l.Number("band", 0, 0, 16000), bandTo = l.Number("bandto", band, 0, 16000), q = l.Number("q", 1, 0.1, 50);

@@ -18,7 +18,7 @@ public sealed class ThemeRecipe
     {
         Header = header;
         Name = header.Words.Count >= 1 ? header.Words[0] : throw header.Error("write the theme's name after 'theme': theme king_court group=king");
-        Group = header.Text("group", "");
+        Group = header.Setting("group", "");
         if (Group.Length == 0) throw header.Error("a theme needs group=BEARER (the bearer whose music it is)");
         Tempo = header.Number("tempo", 80, 20, 240);
         Bars = (int)header.Number("bars", 16, 1, 200);
@@ -89,7 +89,7 @@ public sealed class ThemeRecipe
 
     private void Part(RecipeLine p, float[] mix, Random random)
     {
-        string sound = p.Text("sound", "triangle");
+        string sound = p.Setting("sound", "triangle");
         if (sound != "pluck" && sound != "bell" && !Dsp.Waves.Contains(sound))
             throw p.Error($"sound={sound} is none of pluck, bell, {string.Join(", ", Dsp.Waves)}");
         double gain = p.Number("gain", 0.3, 0, 4);
