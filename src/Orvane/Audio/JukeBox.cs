@@ -2,6 +2,7 @@ using Orvane.Audio.Synthesis;
 using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Audio;
+using Orvane.Platform.Logging;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Storage;
 using Orvane.Presentation;
@@ -217,7 +218,7 @@ public sealed partial class JukeBox : Behaviour, IAudio, ICardVoice
             }
             catch (Exception e) when (e is InvalidDataException or IOException)
             {
-                Orvane.Platform.Hosting.GameHost.Current?.Platform.Log($"audio: {path} cannot be read ({e.Message}); it stays silent");
+                WriteLog(LogLevel.Warning, $"audio: {path} cannot be read ({e.Message}); it stays silent");
             }
         }
         clipCache[path] = clip;

@@ -11,6 +11,7 @@ public static class ContentSteps
     [
         new Text.TextTableStep(),
         new Text.LanguageFileStep(),
+        new CardTranslationStep(),
         new SoundStep(Audio.Synthesis.SoundCache.Default()),
     ];
 

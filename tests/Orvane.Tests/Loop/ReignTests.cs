@@ -164,6 +164,7 @@ public class ReignTests
         if (withSound) Orvane.Tests.Audio.AudioRig.Tone(root, "end_sfx/fate", 300, 3);
         Orvane.Tests.Audio.AudioRig.Sound(root, "ui_death_drone", 3, 60);
         HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, resourcesRoot: root).Load();
+        g.host.DeleteWithHost(root);
         g.PlayUntil("fate");
         Assert.Equal(withSound, g.audio!.FindSound("end_sfx/fate")?.lastsource?.IsPlaying == true);
         Assert.True(g.audio.FindSound("ui_death_drone")!.lastsource!.IsPlaying);
@@ -200,8 +201,8 @@ public class ReignTests
         if (stored != null) g.host.Preferences.SetString("version", stored == "same" ? g.settings.version : stored);
         g.Load();
         g.host.Step();
-        string line = Assert.Single(g.host.Machine.LogLines, l => l.StartsWith("version is", StringComparison.Ordinal));
-        Assert.Equal("version is " + (says ?? g.game.version), line);
+        var entry = Assert.Single(g.host.Machine.LogEntries, l => l.Message.StartsWith("version is", StringComparison.Ordinal));
+        Assert.Equal((Orvane.Platform.Logging.LogLevel.Info, "version is " + (says ?? g.game.version)), entry);
         Assert.NotEqual("", g.game.version);
     }
 
