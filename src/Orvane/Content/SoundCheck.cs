@@ -31,7 +31,7 @@ public sealed class SoundCheck : IContentChecker
 
         foreach ((Card card, Bearers group) in CardMusic(context))
             if (!groups.Contains(group))
-                problems.Add(new ContentProblem(CardReader.CardsSheet, 0, card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null,
+                problems.Add(new ContentProblem(SheetName, 0, card.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null,
                     $"card \"{card.name}\" plays the music mus_{group}, and no theme has group={group}",
                     $"write 'theme NAME group={group}' in content/sounds/music.txt"));
 

@@ -14,15 +14,7 @@ public sealed class SoundCheckTests : IDisposable
     // The shipped content built, with the sample sheet when asked (its cards ask for music).
     private string Built(bool sample = false)
     {
-        string shipped = CheckCommand.FindContent()!;
-        string content = Path.Combine(root, "content");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        if (sample) SampleSheet.Overlay(content);
+        string content = sample ? SampleSheet.CopyWithSample(Path.Combine(root, "content"), withSounds: true) : CheckCommand.FindContent()!;
         string data = Path.Combine(root, "data");
         ContentBuilder.Build(content, data);
         return data;
