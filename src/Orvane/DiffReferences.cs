@@ -14,3 +14,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ModalQueue.diff", Justification = "the component's published reference")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ObjectiveAct.diff", Justification = "the component's published reference")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Objectives.ModalAct.diff", Justification = "the component's published reference")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Orvane.Audio.JukeBox.diff", Justification = "the component's published reference")]

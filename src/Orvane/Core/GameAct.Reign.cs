@@ -51,7 +51,7 @@ public sealed partial class GameAct
                 gameViews.ShowInterUI(true, stateValue);
                 break;
             case GameStates.transition:
-                if (oldstate is GameStates.restart or GameStates.interreign) jukebox.LinkVar(dataVar);
+                if (oldstate is GameStates.restart or GameStates.interreign) jukebox?.LinkVar(dataVar);
                 ShowNextCard();
                 break;
         }
@@ -133,7 +133,7 @@ public sealed partial class GameAct
         scKi.StartReign(title, nick, startyear);
         OnInit?.Invoke();
         foreach (Bearers b in settings.defaultBearers) AddBearer(b);
-        jukebox.LinkVar(dataVar);
+        jukebox?.LinkVar(dataVar);
         StartReign();
     }
 
@@ -199,7 +199,7 @@ public sealed partial class GameAct
         ChangeQuestion(text?.GetSceneText("endcard_stats") ?? "");
         OnCardClose -= IntercaleEnd;
         OnCardClose += IntercaleEnd;
-        jukebox.PlaySound("amb_mementomori");
+        jukebox?.PlaySound("amb_mementomori");
     }
 
     public void IntercaleEnd(int dec)
@@ -233,7 +233,7 @@ public sealed partial class GameAct
         if (cardSc != null) StartRoutine(nameof(HideCard), HideCard(cardSc));
         DoDestroy();
         lastType = cardType;
-        jukebox.FadeOutAmbient();
+        jukebox?.FadeOutAmbient();
         yield return Wait.Seconds(0.4f);
         yield return Wait.Seconds(0.2f);
 

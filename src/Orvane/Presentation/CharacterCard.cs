@@ -19,7 +19,7 @@ public class CharacterCard : CardAct
     public static readonly Rgba EvilEyes = new(1, 0, 0, 1);
     public static readonly Rgba PlainEyes = new(0.1f, 0.1f, 0.1f, 1);
 
-    /// <summary>The voices: handed in, else the audio manager of the tree the card joined.</summary>
+    /// <summary>The voices, handed in by the card table; null leaves the card silent.</summary>
     public ICardVoice? voice;
 
     public Bearers bearer;
@@ -92,7 +92,7 @@ public class CharacterCard : CardAct
     public void Speak(string question)
     {
         if (IsWhollyItalic(question) && !voForceVO) return;
-        (voice ??= Service<ICardVoice>())?.Speak(question, bearer, voPitch * 0.01f, voCenterFrequ, voFrequGain, voOverlap, voVolume);
+        voice?.Speak(question, bearer, voPitch * 0.01f, voCenterFrequ, voFrequGain, voOverlap, voVolume);
     }
 
     public override void UpdateCard(string yesText, string noText, string question)

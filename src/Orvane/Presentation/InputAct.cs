@@ -77,10 +77,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     /// <summary>Where "input_keep" and the game files live; the scene hands in the real store when it builds the game.</summary>
     public IInputStore store = new InputStoreStandin();
 
-    /// <summary>The interface sounds: handed in, else the audio manager of the tree the input manager joined.</summary>
-    public IInterfaceSound? sounds;
-
-    private void PlaySound(string name) => (sounds ??= Service<IInterfaceSound>())?.PlaySound(name);
+    /// <summary>The audio manager, handed in by the scene; null leaves the input silent.</summary>
+    public IAudio? jukebox;
 
     // The UI event system's two switches and its selection.
     public bool navigationEvents;

@@ -8,8 +8,7 @@ namespace Orvane.Tests.Presentation;
 
 public class CardViewTests
 {
-    // Stands where the audio manager stands: a behaviour of the scene the card joins.
-    private sealed class VoiceRecorder : Behaviour, ICardVoice
+    private sealed class VoiceRecorder : ICardVoice
     {
         public readonly List<string> spoken = [];
 
@@ -106,8 +105,9 @@ public class CardViewTests
     public void Questions_wholly_in_italics_are_not_spoken_unless_forced(string question, bool force, bool spoken)
     {
         var (_, root) = Scene();
-        var voice = root.Add(new Node("audio")).AddBehaviour(new VoiceRecorder());
+        var voice = new VoiceRecorder();
         var card = Portrait(root);
+        card.voice = voice;
         card.voForceVO = force;
         card.InitCharacCard("yes", "no", question, 1, 0, false);
         Assert.Equal(spoken ? [question] : [], voice.spoken);

@@ -429,20 +429,28 @@ public class InputActTests
         Assert.True(quitAsked);
         Assert.Equal([false], f.store.resets);
     }
-    private sealed class SoundRecorder : Orvane.Platform.Nodes.Behaviour, IInterfaceSound
+    private sealed class SoundRecorder : Orvane.Core.IAudio
     {
         public readonly List<string> played = [];
 
         public void PlaySound(string name) => played.Add(name);
+        public void PlayMusic(Orvane.Core.Bearers musicGroup, bool forceStop) { }
+        public void StopMusic(bool nofade) { }
+        public bool isFinalMusic() => false;
+        public bool HasSound(string path) => false;
+        public void FadeOutVO() { }
+        public void FadeOutAmbient() { }
+        public void LinkVar(List<Orvane.Core.DataVariable> vars) { }
     }
 
     [Theory]
     [InlineData(true, new[] { "ui_error" })]
     [InlineData(false, new string[0])]
-    public void A_tap_beside_every_control_of_an_open_menu_sounds_an_error_through_the_scene_s_audio(bool inMenu, string[] heard)
+    public void A_tap_beside_every_control_of_an_open_menu_sounds_an_error_through_the_handed_in_audio(bool inMenu, string[] heard)
     {
         var f = new InputFixture(Inputs.touch);
-        var sounds = f.root.Add(new Orvane.Platform.Nodes.Node("audio")).AddBehaviour(new SoundRecorder());
+        var sounds = new SoundRecorder();
+        f.input.jukebox = sounds;
         f.host.Step();
         f.input.isInMenu = inMenu;
         f.host.TouchBegin(1, new Vector2(250, 450));
