@@ -25,6 +25,7 @@ public class LayeringTests
     private static readonly Dictionary<(string From, string To), string> Exceptions = new()
     {
         [("Content", "Objectives")] = "the content check runs the checker of every sheet, the objective sheet's among them",
+        [("Content", "Audio")] = "the content build runs every folder's step, the sound synthesis among them",
     };
 
     private static readonly Assembly Game = typeof(GameAct).Assembly;
