@@ -24,7 +24,8 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     // records the calls takes its place; the scene builder swaps in the real one.
     public IKingdomPanel scKi = new KingdomStandin();
     public IAudio jukebox = new AudioStandin();
-    public IEffects effects = new EffectsStandin();
+    /// <summary>The effect manager; without one no effect opens and no item is held.</summary>
+    public IEffects? effects;
     public IModals modals = new ModalsStandin();
     public ISocial social = new SocialStandin();
     public IBackground background = new BackgroundStandin();

@@ -30,6 +30,7 @@ public sealed class HeadlessGame
     public GameViewsStandin gameViews = null!;
     public CardViewsStandin cardViews = null!;
     public AudioStandin audio = null!;
+    public Effects.EffectAct effects = null!;
     public readonly CardReader reader;
 
     private readonly Action<GameAct>? wire;
@@ -104,6 +105,9 @@ public sealed class HeadlessGame
         // without a text table the game runs on the bearers' enumeration names.
         if (host.Resources.HasText(SpeechAct.TablePath)) scene.Root.Add(new Platform.Nodes.Node("text")).AddBehaviour(new SpeechAct());
         else SpeechAct.diff = null;
+        // The effect manager hangs on the controller's events before the game starts.
+        effects = scene.Root.Add(new Platform.Nodes.Node("effects")).AddBehaviour(
+            new Effects.EffectAct(game, reader, () => SpeechAct.diff?.lang ?? "en", () => SpeechAct.diff?.asiaLayout ?? false));
         scene.Root.Add(new Platform.Nodes.Node("game")).AddBehaviour(game);
     }
 
