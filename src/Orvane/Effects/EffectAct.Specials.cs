@@ -23,7 +23,7 @@ public sealed partial class EffectAct
     public string japanScramble1 = "かきくけこさしすせたちつてとはひふへ";
     public string japanScramble2 = "がぎぐげござじずぜだぢづでどばびぶべ";
     public string russianScramble1 = "аоеиубдмт";
-    public string russianScramble2 = "оаиеюпдтм";
+    public string russianScramble2 = "оаиеюптнд";
 
     private void SetGlitch(bool on, float intensity)
     {
