@@ -70,7 +70,6 @@ public sealed partial class EffectAct : Behaviour, IEffects
     protected override void Awake()
     {
         diff = this;
-        if (inventoryGroup != null) backSlots = [.. inventoryGroup.slots];
     }
 
     protected override void OnDestroy()
@@ -224,6 +223,12 @@ public sealed partial class EffectAct : Behaviour, IEffects
         types.Clear();
         levels.Clear();
         effects = GetEffects();
+        FitSlots();
+    }
+
+    private void FitSlots()
+    {
+        if (inventoryGroup != null) backSlots = [.. inventoryGroup.SetSlots(types.Count)];
     }
 
     public void SaveEffects(Core.Save.Game save)
@@ -244,6 +249,7 @@ public sealed partial class EffectAct : Behaviour, IEffects
             e.outcomes ??= [];
             GetType(e.type.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        FitSlots();
         foreach (Effect e in effects)
         {
             GetLevel(e.tag ?? "", e.type);
@@ -257,6 +263,9 @@ public sealed partial class EffectAct : Behaviour, IEffects
         types.Clear();
         levels.Clear();
         List<Effect> fresh = GetEffects();
+        FitSlots();
+        foreach (EffectBut b in icons)
+            if (b.eff.type >= 0 && b.eff.type < backSlots.Count) b.Node.Position = b.initPos = backSlots[b.eff.type].Position;
         foreach (Effect n in fresh)
         {
             Effect? old = effects.Find(e => e.tag == n.tag);
@@ -348,18 +357,18 @@ public sealed partial class EffectAct : Behaviour, IEffects
         but.OpenEffect(effect, this, scWho);
         icons.Add(but);
         iconco[effect.tag ?? ""] = but;
-        but.StartRoutine("Settle", Settle(but, effect.type));
+        if (backSlots.Count > 0) but.Node.Position = but.initPos = backSlots[Math.Clamp(effect.type, 0, backSlots.Count - 1)].Position;
+        // Run by the manager: the bar, and with it the button, may be hidden now.
+        StartRoutine("Settle" + effect.tag, Settle(but));
         return but;
     }
 
     /// <summary>The new icon drops into its line's slot, shrinking from 1.3 to 0.8 of the slot's scale.</summary>
-    private IEnumerator Settle(EffectBut but, int slot)
+    private IEnumerator Settle(EffectBut but)
     {
         if (backSlots.Count == 0) yield break;
         Node node = but.Node;
-        node.Position = backSlots[Math.Clamp(slot, 0, backSlots.Count - 1)].Position;
         float s = backSlots[0].Scale.X;
-        but.restPos = node.Position;
         for (float t = 0; t < 1; t += 3 * Clock.DeltaTime)
         {
             node.Scale = new Vector2(s * (1.3f - 0.5f * t));

@@ -25,8 +25,6 @@ public sealed class EffectBut : Behaviour
     public Func<Node, Node>? starPrefab;
     public List<Card> inventoryCards = [];
     public Vector2 initPos;
-    /// <summary>Where the button rests in its slot.</summary>
-    public Vector2 restPos;
     public bool moving;
     public bool hasEclipse;
     public double shownameTime;

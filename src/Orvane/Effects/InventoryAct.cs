@@ -19,6 +19,8 @@ public sealed class InventoryAct : Behaviour
     public bool moving;
     /// <summary>The slots, one per item line, in line order.</summary>
     public List<Node> slots = [];
+    /// <summary>Makes slot i of count under the bar.</summary>
+    public Func<int, int, Node>? makeSlot;
     /// <summary>Sounds by name, and haptic taps ("medium", "light"), as the scene hands them in.</summary>
     public Action<string>? playSound;
     public Action<string>? haptic;
@@ -47,6 +49,18 @@ public sealed class InventoryAct : Behaviour
     {
         if (ReferenceEquals(diff, this)) diff = null;
         game.OnCardClose -= HideGroup;
+    }
+
+    /// <summary>One slot per item line: the slots are made again when the number of lines changes.</summary>
+    public List<Node> SetSlots(int count)
+    {
+        if (slots.Count == count || makeSlot == null) return slots;
+        foreach (Node s in slots) s.Destroy();
+        if (backItem != null)
+            foreach (Node mark in backItem.Children.Where(c => c.Name.StartsWith("slot_mark_", StringComparison.Ordinal)).ToList()) mark.Destroy();
+        slots = [];
+        for (int i = 0; i < count; i++) slots.Add(makeSlot(i, count));
+        return slots;
     }
 
     private void Activate()

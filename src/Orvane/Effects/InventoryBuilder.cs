@@ -12,29 +12,27 @@ public static class InventoryBuilder
     public const float SlotSpacing = 64;
     public const float ButtonSize = 56;
 
-    /// <summary>The bar under parent with slots for the item lines, its buttons made by the manager.</summary>
-    public static InventoryAct Build(Node parent, GameAct game, EffectAct manager, int lines)
+    /// <summary>The bar under parent, its buttons made by the manager; the slots follow the item lines of the sheet.</summary>
+    public static InventoryAct Build(Node parent, GameAct game, EffectAct manager)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(manager);
-        lines = Math.Max(1, lines);
-        float width = lines * SlotSpacing + 24;
         var back = parent.Add(new ShapeNode("inventory_back", ShapeKind.RoundedRectangle)
         {
-            Size = new Vector2(width, 76), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.82f), DrawOrder = 8,
+            Size = new Vector2(SlotSpacing + 24, 76), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.82f), DrawOrder = 8,
         });
-        back.Add(new ShapeNode("inventory_rim", ShapeKind.RoundedRectangle) { Size = back.Size, CornerRadius = 18, Outline = 2, Color = Palette.Gold.WithAlpha(0.6f) });
+        var rim = back.Add(new ShapeNode("inventory_rim", ShapeKind.RoundedRectangle) { Size = back.Size, CornerRadius = 18, Outline = 2, Color = Palette.Gold.WithAlpha(0.6f) });
         var bar = parent.Add(new Node("inventory") { Size = back.Size, DrawOrder = 9 });
         var inventory = new InventoryAct(game) { backItem = back };
-        for (int i = 0; i < lines; i++)
+        inventory.makeSlot = (i, count) =>
         {
-            var slot = bar.Add(new Node("slot_" + i) { Position = new Vector2((i - (lines - 1) / 2f) * SlotSpacing, 0), Size = new Vector2(ButtonSize, ButtonSize) });
-            inventory.slots.Add(slot);
+            var slot = bar.Add(new Node("slot_" + i) { Position = new Vector2((i - (count - 1) / 2f) * SlotSpacing, 0), Size = new Vector2(ButtonSize, ButtonSize) });
             back.Add(new ShapeNode("slot_mark_" + i, ShapeKind.Ellipse) { Position = slot.Position, Size = new Vector2(ButtonSize, ButtonSize) * 0.9f, Color = Palette.Parchment.WithAlpha(0.12f) });
-        }
+            back.Size = rim.Size = bar.Size = new Vector2(count * SlotSpacing + 24, 76);
+            return slot;
+        };
         bar.AddBehaviour(inventory);
         manager.inventoryGroup = inventory;
-        manager.backSlots = [.. inventory.slots];
         manager.iconSlotPrefab = Button;
         return inventory;
     }

@@ -35,12 +35,12 @@ internal static class EffectFixture
         TestSheet.Row("_misplayed", "farmer", weight: "0"),
         TestSheet.Row("_playsamesign", "farmer", weight: "0"));
 
-    public static HeadlessGame Start(string? effects = null, string? cards = null, int seed = 1, string? translations = null)
+    public static HeadlessGame Start(string? effects = null, string? cards = null, int seed = 1, bool inventory = false)
     {
         HeadlessGame g = HeadlessGame.InTemp(cards ?? Cards, seed);
         g.reader.tempCards[EffectAct.EffectsSheet] = effects ?? Sheet;
-        if (translations != null) g.reader.tempCards[EffectAct.EffectsTranslationSheet] = translations;
         g.Load();
+        if (inventory) InventoryBuilder.Build(g.effects.Node, g.game, g.effects);
         Assert.True(g.UntilCard(), "the first card never came: " + g.State);
         return g;
     }
