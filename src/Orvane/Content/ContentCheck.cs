@@ -12,6 +12,7 @@ public static class ContentCheck
     [
         new CardSheetCheck(),
         new CardTranslationCheck(),
+        new EffectSheetCheck(),
         new PictureCheck(),
         new Text.TextTableChecker(),
     ];

@@ -43,6 +43,8 @@ public static class GameScene
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public MainButAct mainButton = null!;
+        public Orvane.Effects.EffectAct effects = null!;
+        public Orvane.Effects.InventoryAct inventory = null!;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -211,6 +213,17 @@ public static class GameScene
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
+        // The effects and the inventory bar, which slides up from the bottom edge over the counters.
+        var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
+        {
+            scWho = table.plate,
+        });
+        var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
+        parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
+        parts.effects = effects;
+        input.inventory = effects;
+        if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
+            Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
         Last = parts;
         return parts;

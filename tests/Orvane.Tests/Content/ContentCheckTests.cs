@@ -73,6 +73,11 @@ public sealed class ContentCheckTests : IDisposable
         { "cards_i18n", "\n33;", "\n34;", ["cards_i18n line 34 id 34", "no card row has the id"] },
         { "cards_i18n", ";Tout nier;", ";", ["cards_i18n line 7", "cells"] },
         { "cards_i18n", "es_answer_no", "es_answer_nope", ["cards_i18n line 1 column \"es_answer_no\"", "missing"] },
+        { "effects", "special_deaf", "special_deff", ["effects line 13", "\"special_deff\" names no special kind", "did you mean \"deaf\""] },
+        { "effects", "\nclarity;", "\ndeaf;", ["effects line 22", "already given on line 13"] },
+        { "effects_i18n", ";Sordità;", ";;", ["effects_i18n line 13", "column \"it_title\"", "the text is missing"] },
+        { "effects_i18n", "\nclarity;", "\nclarty;", ["effects_i18n line 22", "no effect has this tag", "did you mean \"clarity\"", "has no translation"] },
+        { "effects_i18n", "de_description", "de_desc", ["effects_i18n line 1 column \"de_description\"", "missing"] },
     };
 
     [Theory]
