@@ -73,6 +73,8 @@ public sealed partial class EffectAct : IInventoryNav
         int step = input.KeyPressed(Platform.Input.Key.Left) || input.PadPressed(Platform.Input.PadButton.DpadLeft) ? -1
             : input.KeyPressed(Platform.Input.Key.Right) || input.PadPressed(Platform.Input.PadButton.DpadRight) ? 1 : 0;
         if (step != 0) MoveSelection(step);
+        else if (InputMap.KeyReleased(input, InputMap.select) || InputMap.PadReleased(input, InputMap.select))
+            icons[selectedIndex].ValidItem();
     }
 
     // ---- The effect card ----

@@ -258,7 +258,9 @@ public sealed class EffectBut : Behaviour
     public void ValidItem()
     {
         TestItem(true);
-        effSc.CloseBut();
+        // The inventory menu is left either way.
+        if (Input is { isInventory: true } input) input.DisableMenuNav(false);
+        else effSc.CloseBut();
     }
 
     // ---- The name banner ----
