@@ -221,6 +221,9 @@ public static class GameScene
         var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
         parts.effects = effects;
+        // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
+        var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
+        input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
         input.inventory = effects;
         if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
             Orvane.Effects.EffectsWindow.Build(effectsContent, effects);

@@ -3,6 +3,7 @@ using Orvane.Core;
 using Orvane.Effects;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Input;
+using Orvane.Platform.Nodes;
 using Orvane.Presentation;
 using Orvane.Scenes;
 using Orvane.Tests.Presentation;
@@ -65,5 +66,50 @@ public class InventorySceneTests
         Assert.True(host.StepUntil(() => parts.game.card?.name == "play_squirtgun" && parts.game.state == GameStates.interaction, 60 * 5),
             "the item's card came: " + parts.game.card?.name);
         Assert.False(parts.input.isInventory);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-400f, false)]
+    public void An_item_dragged_onto_the_card_plays_and_one_dropped_beside_it_comes_back(float dropY, bool played)
+    {
+        var (host, parts) = Start("squirtgun");
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 5));
+        parts.game.StartSlide(new Vector2(0.5f, 0));
+        parts.game.ValidSlide(0.5f);
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction && parts.game.card != null, 60 * 5));
+        string before = parts.game.card!.name!;
+        // The bag on the rule shows the bar; the item is picked up there and carried.
+        Node bag = parts.inventory.Node.Parent!.Parent!.Find("inventory_button")!;
+        host.MoveMouse(bag.ToCanvas(Vector2.Zero));
+        host.Step();
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        host.StepSeconds(0.6);
+        Assert.True(parts.inventory.Node.Active);
+        EffectBut but = parts.effects.iconco["squirtgun"];
+        Vector2 rest = but.Node.Position;
+        host.MoveMouse(but.Node.ToCanvas(Vector2.Zero));
+        host.Step();
+        host.MouseDown();
+        host.Step();
+        Assert.True(but.moving);
+        host.MoveMouse(new Vector2(0, dropY));
+        host.StepSeconds(0.5);
+        Assert.True(but.icon.Scale.X > 1.5f, "the held icon grows");
+        host.MouseUp();
+        host.Step();
+        Assert.True(host.StepUntil(() => !but.moving || but.Node.Destroyed, 60 * 3));
+        if (played)
+        {
+            Assert.True(host.StepUntil(() => parts.game.card?.name == "play_squirtgun", 60 * 5), "the item's card came: " + parts.game.card?.name);
+        }
+        else
+        {
+            host.StepSeconds(0.5);
+            Assert.Equal(before, parts.game.card?.name);
+            Assert.Equal(rest, but.Node.Position);
+        }
     }
 }
