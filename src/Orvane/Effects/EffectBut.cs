@@ -157,6 +157,7 @@ public sealed class EffectBut : Behaviour
         Node.SetAsLastSibling();
         Node.Parent?.SetAsLastSibling();
         scPa.moving = true;
+        scPa.Raise(true);
         initPos = Node.Position;
         Input?.SuspendSlideFocus();
         following = true;
@@ -216,6 +217,7 @@ public sealed class EffectBut : Behaviour
         icon.Scale = norm;
         if (!onlysize) Node.Position = initPos;
         Node.Parent?.SetAsFirstSibling();
+        scPa?.Raise(false);
         if (scPa != null) scPa.moving = false;
         moving = false;
     }

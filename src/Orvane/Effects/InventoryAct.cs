@@ -24,6 +24,9 @@ public sealed class InventoryAct : Behaviour
     /// <summary>Sounds by name, and haptic taps ("medium", "light"), as the scene hands them in.</summary>
     public Action<string>? playSound;
     public Action<string>? haptic;
+    /// <summary>The group that holds the bar, drawn over the card while an item is carried onto it.</summary>
+    public Node? raiseNode;
+    private int restingOrder;
 
     private readonly GameAct game;
     private const string MoveRoutine = "MoveTo";
@@ -61,6 +64,14 @@ public sealed class InventoryAct : Behaviour
         slots = [];
         for (int i = 0; i < count; i++) slots.Add(makeSlot(i, count));
         return slots;
+    }
+
+    /// <summary>Draws the bar over the table while an item is carried, and back in its place after.</summary>
+    public void Raise(bool on)
+    {
+        if (raiseNode == null) return;
+        if (on && raiseNode.DrawOrder < 100) restingOrder = raiseNode.DrawOrder;
+        raiseNode.DrawOrder = on ? 100 : restingOrder;
     }
 
     private void Activate()

@@ -220,6 +220,7 @@ public static class GameScene
         });
         var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
+        parts.inventory.raiseNode = bottom;
         parts.effects = effects;
         // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
         var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
