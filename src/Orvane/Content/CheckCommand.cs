@@ -4,7 +4,8 @@ namespace Orvane.Content;
 
 /// <summary>
 /// `check`: builds content/ into a fresh temporary data folder (or takes a built one with
-/// --data-dir), runs every content check and prints each problem on a line of its own.
+/// --data-dir, which checks what the game reads but not the sources it was built from), runs every
+/// content check and prints each problem on a line of its own.
 /// Returns 0 when the content is sound, 1 when a problem was found, 2 on a usage error.
 /// </summary>
 public static class CheckCommand
@@ -68,7 +69,7 @@ public static class CheckCommand
                 return 2;
             }
 
-            List<ContentProblem> problems = ContentCheck.Run(dataDir);
+            List<ContentProblem> problems = ContentCheck.Run(dataDir, contentDir);
             foreach (ContentProblem problem in problems) output.WriteLine(problem);
             output.WriteLine(problems.Count == 0
                 ? "check: the content is sound"
