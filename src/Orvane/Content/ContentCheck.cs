@@ -14,6 +14,7 @@ public static class ContentCheck
         new CardTranslationCheck(),
         new CardTranslationSourceCheck(),
         new EffectSheetCheck(),
+        new Objectives.ObjectiveSheetCheck(),
         new PictureCheck(),
         new Text.TextTableChecker(),
     ];

@@ -42,6 +42,7 @@ public static class GameScene
         public GameViews views = null!;
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
+        public Orvane.Objectives.ObjectivesInstall.Installed? objectives;
         public MainButAct mainButton = null!;
         public Orvane.Effects.EffectAct effects = null!;
         public Orvane.Effects.InventoryAct inventory = null!;
@@ -228,6 +229,8 @@ public static class GameScene
         input.inventory = effects;
         if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
             Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
+        // The objectives, the tutorial of the first cards and the side list of wide windows.
+        parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
         Last = parts;
         return parts;
