@@ -38,6 +38,17 @@ public sealed class EffectsWindow : Behaviour
         }
     }
 
+    /// <summary>A round button in the window's top-left corner, the star of the effects on it.</summary>
+    public static Node OpenButton(Node window, Action open)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        var button = window.Add(new Node("effects_button") { Position = new Vector2(-250, 400), Size = new Vector2(52, 52), HitTarget = true });
+        button.Add(new ShapeNode("face", ShapeKind.Ellipse) { Size = button.Size, Color = Palette.Wine });
+        button.Add(new PictureNode("star", "effects/star") { Size = new Vector2(34, 34), Color = Palette.Gold });
+        button.AddBehaviour(new UiButton()).OnClick += open;
+        return button;
+    }
+
     public static EffectsWindow Build(Node parent, EffectAct manager)
     {
         ArgumentNullException.ThrowIfNull(parent);

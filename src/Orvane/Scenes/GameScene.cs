@@ -228,7 +228,12 @@ public static class GameScene
         input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
         input.inventory = effects;
         if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
+        {
             Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
+            // The kingdom window's corner opposite its × opens the effects in force.
+            if (kingdom.Kingdom.kingdomBloc is { } kingdomWindow)
+                Orvane.Effects.EffectsWindow.OpenButton(kingdomWindow, () => kingdom.Kingdom.OpenEffects(false));
+        }
         // The objectives, the tutorial of the first cards and the side list of wide windows.
         parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);

@@ -112,4 +112,27 @@ public class InventorySceneTests
             Assert.Equal(rest, but.Node.Position);
         }
     }
+
+    [Fact]
+    public void The_kingdom_panel_lists_the_effects_in_force()
+    {
+        var (host, parts) = Start("squirtgun", "clarity");
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 5));
+        var ki = parts.kingdom!.Kingdom;
+        parts.input.OpenStats();
+        host.StepSeconds(0.5);
+        Node button = ki.kingdomBloc!.Find("effects_button")!;
+        host.MoveMouse(button.ToCanvas(Vector2.Zero));
+        host.Step();
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        host.StepSeconds(0.5);
+        Assert.True(ki.effectsBloc!.ActiveInHierarchy);
+        EffectsWindow window = ki.effectsBloc.FindBehaviour<EffectsWindow>()!;
+        var shown = window.rows.Where(r => r.row.Active).Select(r => r.title.Text).ToList();
+        Assert.Equal(parts.effects.GetLiveEffects().Select(e => e.title), shown);
+        Assert.Equal(2, shown.Count);
+        Assert.False(window.empty!.Active);
+    }
 }
