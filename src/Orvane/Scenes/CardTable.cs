@@ -28,14 +28,14 @@ public sealed class CardTable : ICardViews
         this.voice = voice;
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
-        effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
+        effect = Orvane.Effects.EffectCard.Build(table);
         future = Orvane.Kingdom.FutureCard.Build(table, audio);
     }
 
     public readonly WhoAct plate;
     public readonly IntercaleCard intercale;
     public readonly EndCard end;
-    public readonly CardAct effect;
+    public readonly Orvane.Effects.EffectCard effect;
     public readonly CardAct future;
 
     public ICardView intercaleSc => intercale;
