@@ -257,4 +257,34 @@ public class GameSceneTests
         Assert.InRange(plate, name + 40, cardBottom);
         Assert.InRange(parts.game.yearText!.ToCanvas(Vector2.Zero).Y, -canvas.Y / 2 + 20, name);
     }
+
+    /// <summary>The crown button sits clear of the question's panel under it and of the two bars beside it.</summary>
+    [Theory]
+    [InlineData(540, 900, false)]   // the default window
+    [InlineData(600, 1000, false)]  // the reference phone
+    [InlineData(1080, 2400, false)] // a tall phone
+    [InlineData(1600, 1000, false)] // a wide window
+    [InlineData(1600, 900, true)]   // a wide window, in the Asian layout
+    public void The_crown_button_touches_neither_the_question_panel_nor_the_bars(int w, int h, bool asian)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 1);
+        host.Screen.SetPixels(w, h);
+        GameScene.Register(host);
+        host.Scenes.LoadNow(asian ? GameScene.AsianName : GameScene.Name);
+        var parts = GameScene.Last!;
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600));
+
+        var button = parts.mainButton.Node;
+        var panel = host.Scenes.Current!.Root.SelfAndDescendants().Single(n => n.Name == "question_back");
+        float buttonBottom = button.ToCanvas(new Vector2(0, -button.Size.Y / 2)).Y, buttonTop = button.ToCanvas(new Vector2(0, button.Size.Y / 2)).Y;
+        float panelTop = panel.ToCanvas(new Vector2(0, panel.Size.Y / 2)).Y;
+        Assert.True(buttonBottom - panelTop >= 4, $"the button's bottom at {buttonBottom} is {buttonBottom - panelTop} above the panel's top at {panelTop}");
+        foreach (DataAnim bar in parts.bars)
+        {
+            Vector2 c = bar.Node.ToCanvas(Vector2.Zero);
+            bool besideEachOther = buttonTop > c.Y - BarBuilder.Tile / 2 && buttonBottom < c.Y + BarBuilder.Tile / 2;
+            float apart = Math.Abs(c.X - button.ToCanvas(Vector2.Zero).X) - BarBuilder.Tile / 2 - button.Size.X / 2;
+            Assert.True(!besideEachOther || apart >= 4, $"the button is {apart} from {bar.Node.Name}");
+        }
+    }
 }
