@@ -24,6 +24,8 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE (PNG)
           --mute               do not open the sound device
+          --fixed-step         advance the game by 1/60 s every frame, whatever the wall time (for tests)
+          --driven             run frames only when told on standard input, at a fixed step (for tests)
           --help               show this text
 
         commands:
@@ -66,6 +68,12 @@ public static class CommandLine
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--fixed-step":
+                    o = o with { FixedStep = true };
+                    break;
+                case "--driven":
+                    o = o with { Driven = true, FixedStep = true };
                     break;
                 case "--data-dir" or "--config-dir" or "--screenshot" or "--scene":
                 {
@@ -121,7 +129,7 @@ public static class CommandLine
                     break;
             }
             if (err != null) return (null, err);
-            if (inline != null && a is "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute")
+            if (inline != null && a is "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--fixed-step" or "--driven")
                 return (null, $"{a} takes no value");
         }
         return (o, null);

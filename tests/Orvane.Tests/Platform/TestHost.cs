@@ -11,8 +11,12 @@ internal static class TestHost
         string dir = Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         HeadlessHost host = HeadlessHost.InTemp(dir, seed);
+        host.DeleteWithHost(dir);
         host.Scenes.Register("test", _ => { });
         var scene = host.Scenes.LoadNow("test");
         return (host, scene.Root);
     }
 }
+
+/// <summary>A headless host, its scene's root and an area in it.</summary>
+internal sealed record TestHostScene(HeadlessHost Host, Node Root, Node Area);
