@@ -45,13 +45,18 @@ public static class TextLayout
         return block;
     }
 
-    /// <summary>The layout with even lines, unless evening them out would take more lines than wrapping greedily.</summary>
+    /// <summary>The layout with even lines, unless evening them out would take more lines than wrapping greedily:
+    /// the lines get a little more play (punctuation that stays with its character) before giving up.</summary>
     private static TextBlock Balanced(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics)
     {
-        TextBlock greedy = LayoutAt(chars, s, size, metrics, balance: false);
+        TextBlock greedy = LayoutAt(chars, s, size, metrics, play: null);
         if (!s.Wrap || !chars.Any(c => IsIdeographic(c.Cp))) return greedy;
-        TextBlock even = LayoutAt(chars, s, size, metrics, balance: true);
-        return even.LineWidths.Count <= greedy.LineWidths.Count ? even : greedy;
+        foreach (float play in (ReadOnlySpan<float>)[0.5f, 1.5f, 2.5f])
+        {
+            TextBlock even = LayoutAt(chars, s, size, metrics, play);
+            if (even.LineWidths.Count <= greedy.LineWidths.Count) return even;
+        }
+        return greedy;
     }
 
     private static bool Fits(TextBlock b, Settings s) =>
@@ -69,7 +74,7 @@ public static class TextLayout
         return list;
     }
 
-    private static TextBlock LayoutAt(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics, bool balance)
+    private static TextBlock LayoutAt(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics, float? play)
     {
         float maxWidth = s.Wrap ? s.Width / size : float.PositiveInfinity; // in ems
         float limit = maxWidth; // where the current paragraph's lines wrap
@@ -98,10 +103,10 @@ public static class TextLayout
         };
 
         // An ideographic paragraph wider than the line wraps at its width shared evenly among the lines
-        // it needs, plus half an em of play.
+        // it needs, plus some play.
         float LimitFrom(int from)
         {
-            if (!balance) return maxWidth;
+            if (play is not float extra) return maxWidth;
             float total = 0;
             bool ideographic = false;
             for (int i = from; i < chars.Count && chars[i].Cp != '\n'; i++)
@@ -110,7 +115,7 @@ public static class TextLayout
                 ideographic |= IsIdeographic(chars[i].Cp);
             }
             if (!ideographic || total <= maxWidth) return maxWidth;
-            return Math.Min(maxWidth, total / MathF.Ceiling(total / maxWidth) + 0.5f);
+            return Math.Min(maxWidth, total / MathF.Ceiling(total / maxWidth) + extra);
         }
 
         int n = chars.Count;
