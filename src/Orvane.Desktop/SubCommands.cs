@@ -6,13 +6,16 @@ namespace Orvane.Desktop;
 /// </summary>
 public static class SubCommands
 {
-    public sealed record Command(string Name, string Summary, Func<string[], int>? Run);
+    /// <param name="Accepts">The global options (CommandLine.GlobalOptions) that mean something to this command.</param>
+    public sealed record Command(string Name, string Summary, Func<string[], int>? Run, IReadOnlyList<string> Accepts);
 
     public static readonly IReadOnlyList<Command> All =
     [
-        new("check", "read every sheet, text and picture of the content and list the problems", Check),
-        new("simulate", "play many games headless and report what happened", Orvane.Simulation.SimulateCommand.Run),
-        new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run),
+        new("check", "read every sheet, text and picture of the content (and with --data-dir, --config-dir the player's files) and list the problems",
+            Check, ["--data-dir", "--config-dir"]),
+        new("simulate", "play many games headless and report what happened", Orvane.Simulation.SimulateCommand.Run,
+            ["--data-dir", "--config-dir", "--seed"]),
+        new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run, []),
     ];
 
     // The check in the game library cannot draw SVGs; the executable can, so it adds the pictures that fail to render.

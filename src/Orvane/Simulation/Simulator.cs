@@ -78,7 +78,7 @@ public sealed class Simulator
         });
         g.Load();
         if (!host.StepUntil(() => g.game.state is not (GameStates.none or GameStates.start), 600))
-            throw new InvalidOperationException("the game did not start: " + g.game.state);
+            throw new InvalidOperationException($"the game did not start (it stayed in the state \"{g.game.state}\")");
         return g;
     }
 
