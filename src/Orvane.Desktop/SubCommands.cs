@@ -16,6 +16,9 @@ public static class SubCommands
         new("simulate", "play many games headless and report what happened", Orvane.Simulation.SimulateCommand.Run,
             ["--data-dir", "--config-dir", "--seed"]),
         new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run, []),
+        new("soak", "play a long run (--decisions N, a million by default) checking the game's invariants after each decision",
+            Orvane.Simulation.SoakCommand.Run, ["--seed"]),
+        new("fuzz", "feed generated and damaged inputs to a reader (TARGET or all; --runs N) and report what broke", Fuzz.FuzzCommand.Run, ["--seed"]),
     ];
 
     // The check in the game library cannot draw SVGs; the executable can, so it adds the pictures that fail to render.

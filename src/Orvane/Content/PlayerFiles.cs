@@ -15,6 +15,20 @@ public static class PlayerFiles
         (DataStore.InputKeep, typeof(Presentation.Inputs)),
     ];
 
+    /// <summary>
+    /// Decodes <paramref name="bytes"/> as a <paramref name="type"/> and checks that the game can run on
+    /// the record, as a load does before taking it over.
+    /// </summary>
+    /// <exception cref="SaveFormatException">The bytes hold no such record, or one the game cannot run on.</exception>
+    public static object Read(Type type, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(bytes);
+        object record = NrbfReader.Read(new MemoryStream(bytes, writable: false), type);
+        if (!type.IsValueType) RecordCheck.Whole(record);
+        return record;
+    }
+
     /// <summary>The first saved file in <paramref name="dataDir"/> that cannot be read, as a sentence naming it; null when all can.</summary>
     public static string? FirstUnreadable(string dataDir) => Problems(dataDir, null).FirstOrDefault();
 
@@ -30,7 +44,7 @@ public static class PlayerFiles
                 try
                 {
                     object? record = files.LoadOld(name, type);
-                    if (record != null && record.GetType().IsClass) RecordCheck.Whole(record);
+                    if (record != null && !type.IsValueType) RecordCheck.Whole(record);
                 }
                 catch (SaveFormatException e)
                 {

@@ -254,7 +254,7 @@ public static class SimulateCommand
 
     // The dynasty goes on from the files in dataDir. A game that ended is not resumed: the player takes
     // the new game offered at its end, a reset that keeps the statistics.
-    private static Func<GameAct, IGameStore> KeptIn(string dataDir) => game =>
+    internal static Func<GameAct, IGameStore> KeptIn(string dataDir) => game =>
     {
         var files = new DataStore(dataDir);
         if (files.LoadOld<Game>(DataStore.GameSave)?.state == GameStates.gameover) files.Reset(all: false, nosave: true);
@@ -262,7 +262,7 @@ public static class SimulateCommand
     };
 
     // The shipped content, built from its sources into a fresh data folder.
-    private static string BuildContent(string? content, string dataDir)
+    internal static string BuildContent(string? content, string dataDir)
     {
         string? dir = content ?? FindUp("content");
         if (dir == null)

@@ -1,0 +1,100 @@
+using Orvane.Platform;
+
+namespace Orvane.Simulation;
+
+/// <summary>
+/// `orvane soak [--decisions N] [--seed S] [--player random|steady] [--resources DIR | --content DIR]`:
+/// a long simulated run with the game's invariants checked after every decision (see <see cref="Soak"/>).
+/// Exit 0 when nothing was broken, 1 when something was (the first ones are printed), 2 for a wrong command line.
+/// </summary>
+public static class SoakCommand
+{
+    public const long DefaultDecisions = 1_000_000;
+
+    public const string Usage = "usage: soak [--decisions N] [--seed S] [--player random|steady] [--resources DIR | --content DIR]";
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        long decisions = DefaultDecisions;
+        int seed = 1;
+        var player = SimulatedPlayer.random;
+        string? resources = null, content = null;
+        var words = new CommandArgs(args);
+        while (words.More)
+        {
+            string a = words.Take();
+            string? err = null;
+            switch (a)
+            {
+                case "--help" or "-h":
+                    output.WriteLine(Usage);
+                    return 0;
+                case "--decisions":
+                    decisions = words.IntValue(a, "a number of decisions of at least 1", 1, int.MaxValue, out err) ?? decisions;
+                    break;
+                case "--seed":
+                    seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) ?? seed;
+                    break;
+                case "--player":
+                {
+                    string? v = words.Value(a, "random or steady", out err);
+                    if (v == null) break;
+                    if (v is "random" or "steady") player = Enum.Parse<SimulatedPlayer>(v);
+                    else err = $"--player needs random or steady, not '{CommandArgs.Shown(v)}'";
+                    break;
+                }
+                case "--resources":
+                    resources = words.PathValue(a, out err);
+                    break;
+                case "--content":
+                    content = words.PathValue(a, out err);
+                    break;
+                default:
+                    err = CommandArgs.IsOption(a) ? $"unknown option '{CommandArgs.Shown(a)}'" : $"soak takes no argument '{CommandArgs.Shown(a)}'";
+                    break;
+            }
+            if (err != null)
+            {
+                errors.WriteLine("soak: " + err);
+                errors.WriteLine(Usage);
+                return 2;
+            }
+        }
+        if (resources != null && !Directory.Exists(resources))
+        {
+            errors.WriteLine($"soak: --resources {resources}: no such folder");
+            return 1;
+        }
+
+        string scratch = Path.Combine(Path.GetTempPath(), "orvane-soak-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string root = resources ?? SimulateCommand.BuildContent(content, scratch);
+            Soak soak = Soak.Run(root, decisions, seed, player);
+            output.WriteLine(soak.Line(seed));
+            foreach (string broken in soak.Kept) output.WriteLine("  " + broken);
+            return soak.Broken == 0 ? 0 : 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or Core.SheetFormatException)
+        {
+            errors.WriteLine("soak: the run stopped: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+}
