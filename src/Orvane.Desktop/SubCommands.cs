@@ -18,6 +18,8 @@ public static class SubCommands
         new("contact-sheet", "draw every picture side by side into one image", Orvane.Desktop.Art.ContactSheet.Run, []),
         new("soak", "play a long run (--decisions N, a million by default) checking the game's invariants after each decision",
             Orvane.Simulation.SoakCommand.Run, ["--seed"]),
+        new("kill-trials", "kill the game again and again while it saves (--trials N) and check every file it leaves",
+            Trials.KillTrials.Run, ["--seed"]),
         new("fuzz", "feed generated and damaged inputs to a reader (TARGET or all; --runs N) and report what broke", Fuzz.FuzzCommand.Run, ["--seed"]),
     ];
 

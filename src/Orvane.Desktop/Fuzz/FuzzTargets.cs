@@ -9,6 +9,7 @@ public static class FuzzTargets
         ExpressionFuzz.Target,
         TextTableFuzz.Target,
         SaveFuzz.Target,
+        SaveLoadFuzz.Target,
         SettingsFuzz.Target,
         CommandLineFuzz.Target,
     ];

@@ -34,7 +34,20 @@ public static class Fuzzer
         {
             for (int i = first; i < first + runs; i++)
             {
-                object input = target.Make(SourceOf(seed, i));
+                object input;
+                try
+                {
+                    input = target.Make(SourceOf(seed, i));
+                }
+#pragma warning disable CA1031 // a generator that fails is reported like any finding
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    if (++findings <= MaxFindingsKept)
+                        result.Findings.Add(new FuzzFinding(i, $"the generator failed: {e.GetType().Name}: {e.Message}{Where(e)}", "(no input)"));
+                    result.Inputs++;
+                    continue;
+                }
                 Volatile.Write(ref currentInput, input);
                 Volatile.Write(ref current, i);
                 long t0 = Stopwatch.GetTimestamp();

@@ -63,15 +63,22 @@ public static class SaveFuzz
         return [.. a.AsSpan(0, cutA), .. b.AsSpan(cutB)];
     }
 
+    /// <summary>A data folder holding the small court's sheet, made once for the process.</summary>
+    public static string SeedResources()
+    {
+        string resources = Path.Combine(Path.GetTempPath(), "orvane-fuzz-resources-" + Environment.ProcessId);
+        Directory.CreateDirectory(Path.Combine(resources, "texts"));
+        File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Sheet)));
+        return resources;
+    }
+
     /// <summary>The files of a short simulated dynasty, and an input device file.</summary>
     public static byte[][] MakeSeeds()
     {
         string dir = Path.Combine(Path.GetTempPath(), "orvane-fuzz-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string resources = Path.Combine(dir, "resources");
-            Directory.CreateDirectory(Path.Combine(resources, "texts"));
-            File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Sheet)));
+            string resources = SeedResources();
             string saves = Path.Combine(dir, "saves");
             var quiet = new StringWriter();
             if (SimulateCommand.Run(["4", "--seed", "5", "--resources", resources, "--data-dir", saves], null, quiet) != 0)

@@ -83,25 +83,42 @@ public sealed class Soak
     private void AfterDecision(GameAct game)
     {
         decisions++;
+        foreach (string broken in BrokenRules(game)) Break(broken);
+    }
+
+    private void AtReignEnd(GameAct game, DataStore files)
+    {
+        if (game.GetFloat(Variables.dynasty) < 2) return; // the first queen's reign is never saved
+        if (SavedDifference(game, files) is { } difference) Break(difference);
+        SavesCompared++;
+    }
+
+    /// <summary>Each rule the game breaks as it stands: powers within 0..100, one court entry per bearer, no "end" or "anyone" at court, votes within -5..5.</summary>
+    public static IEnumerable<string> BrokenRules(GameAct game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
         foreach (Variables power in Powers)
         {
             float v = game.GetFloat(power);
-            if (!(v is >= 0 and <= 100)) Break(string.Create(CultureInfo.InvariantCulture, $"{power} is {v}, outside 0..100"));
+            if (!(v is >= 0 and <= 100)) yield return string.Create(CultureInfo.InvariantCulture, $"{power} is {v}, outside 0..100");
         }
         var seen = new HashSet<Bearers>();
         foreach (Bearer b in game.bearers)
         {
-            if (!seen.Add(b.bearer)) Break($"{b.bearer} is at court twice");
-            if (b.bearer is Bearers.end or Bearers.anyone) Break($"\"{b.bearer}\" is at court");
-            if (!(b.vote is >= -5 and <= 5)) Break(string.Create(CultureInfo.InvariantCulture, $"{b.bearer}'s vote is {b.vote}, outside -5..5"));
+            if (!seen.Add(b.bearer)) yield return $"{b.bearer} is at court twice";
+            if (b.bearer is Bearers.end or Bearers.anyone) yield return $"\"{b.bearer}\" is at court";
+            if (!(b.vote is >= -5 and <= 5)) yield return string.Create(CultureInfo.InvariantCulture, $"{b.bearer}'s vote is {b.vote}, outside -5..5");
         }
     }
 
-    // The game saved itself as the reign ended: what the file holds, read back, must be the game as it
-    // stands now, field for field (compared through one encoding of both).
-    private void AtReignEnd(GameAct game, DataStore files)
+    /// <summary>
+    /// How the game and statistics saved in <paramref name="files"/>, read back, differ from the game as
+    /// it stands (compared field for field through one encoding of both); null when they are equal.
+    /// </summary>
+    public static string? SavedDifference(GameAct game, DataStore files)
     {
-        if (game.GetFloat(Variables.dynasty) < 2) return; // the first queen's reign is never saved
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(files);
         Game? saved;
         Stat? stat;
         try
@@ -111,21 +128,16 @@ public sealed class Soak
         }
         catch (SaveFormatException e)
         {
-            Break("the save does not read back: " + e.Message);
-            return;
+            return "the save does not read back: " + e.Message;
         }
-        if (saved == null || stat == null)
-        {
-            Break("the reign ended without a save");
-            return;
-        }
+        if (saved == null || stat == null) return "the reign ended without a save";
         Game now = game.MakeSave();
         game.RaiseOnSave(now);
         if (!NrbfWriter.Write(saved).AsSpan().SequenceEqual(NrbfWriter.Write(now)))
-            Break($"the saved game read back differs from the game ({Difference(saved, now)})");
+            return $"the saved game read back differs from the game ({Difference(saved, now)})";
         if (!NrbfWriter.Write(stat).AsSpan().SequenceEqual(NrbfWriter.Write(game.MakeStat())))
-            Break("the saved statistics read back differ from the game's");
-        SavesCompared++;
+            return "the saved statistics read back differ from the game's";
+        return null;
     }
 
     // The first field of the saved game that differs, to say where to look.
