@@ -41,7 +41,17 @@ public static class SubCommands
             Console.Error.WriteLine($"orvane: '{command.Name}' is not available yet");
             return 3;
         }
-        return command.Run(args);
+        try
+        {
+            return command.Run(args);
+        }
+#pragma warning disable CA1031 // the last boundary of a tool: whatever escaped it is said in one line
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Console.Error.WriteLine($"orvane: {command.Name} stopped on an unexpected error ({e.GetType().Name}): {e.Message}");
+            return 1;
+        }
     }
 
     public static string Listing() =>
