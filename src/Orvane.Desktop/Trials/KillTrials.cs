@@ -219,7 +219,7 @@ public static class KillTrials
             if (offers.Offers.Count > 0) return "the resumed game offered a reset: " + string.Join("; ", offers.Offers);
             if (g.game.state is not (GameStates.interreign or GameStates.restart or GameStates.gameover))
                 return $"the dynasty did not resume: the game is in {g.game.state}";
-            if (g.game.GetFloat(Variables.dynasty) < 2) return "the dynasty did not resume: the first queen reigns";
+            if (g.game.GetFloat(Variables.dynasty) < 2) return "the dynasty did not resume: the first queen is on the throne";
             result.Resumed++;
             return null;
         }
