@@ -76,35 +76,23 @@ public static class KillTrials
             }
         }
 
-        string scratch = Path.Combine(Path.GetTempPath(), "orvane-kill-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temporary = new ScratchFolder("orvane-kill-");
+        string scratch = temporary.Path;
+        string resources = given ?? Path.Combine(scratch, "resources");
+        if (given == null)
         {
-            string resources = given ?? Path.Combine(scratch, "resources");
-            if (given == null)
+            string? content = CheckCommand.FindContent();
+            if (content == null)
             {
-                string? content = CheckCommand.FindContent();
-                if (content == null)
-                {
-                    errors.WriteLine("kill-trials: no content folder found; run from the repository or give --resources");
-                    return 2;
-                }
-                ContentBuilder.Build(content, resources);
+                errors.WriteLine("kill-trials: no content folder found; run from the repository or give --resources");
+                return 2;
             }
-            TrialsResult r = RunTrials(Environment.ProcessPath ?? "orvane-game", resources, Path.Combine(scratch, "trials"), trials, seed, parallel);
-            output.WriteLine(r.Line(seed));
-            foreach (string failure in r.Failures.Take(20)) output.WriteLine("  " + failure);
-            return r.Failures.Count == 0 ? 0 : 1;
+            ContentBuilder.Build(content, resources);
         }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        TrialsResult r = RunTrials(Environment.ProcessPath ?? "orvane-game", resources, Path.Combine(scratch, "trials"), trials, seed, parallel);
+        output.WriteLine(r.Line(seed));
+        foreach (string failure in r.Failures.Take(20)) output.WriteLine("  " + failure);
+        return r.Failures.Count == 0 ? 0 : 1;
     }
 
     /// <summary>What the trials met.</summary>
@@ -146,13 +134,7 @@ public static class KillTrials
                         result.Trials++;
                         if (failure != null) result.Failures.Add($"trial {i}: {failure}");
                     }
-                    try
-                    {
-                        Directory.Delete(dir, true);
-                    }
-                    catch (IOException)
-                    {
-                    }
+                    ScratchFolder.Remove(dir);
                 }
             })).ToList();
             foreach (Thread t in workers) t.Start();

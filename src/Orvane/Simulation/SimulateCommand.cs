@@ -49,7 +49,8 @@ public static class SimulateCommand
         var saveFailures = new List<string>();
         if (o.DataDir != null) store = Watched(store ?? KeptIn(o.DataDir), saveFailures);
 
-        string scratch = Path.Combine(Path.GetTempPath(), "orvane-simulate-" + Guid.NewGuid().ToString("N"));
+        using var temporary = new ScratchFolder("orvane-simulate-");
+        string scratch = temporary.Path;
         // The simulated games must not print their diagnostics between the report's lines; the last of
         // them say why a game would not start.
         var diagnostics = new LastLines();
@@ -98,16 +99,6 @@ public static class SimulateCommand
             errors.WriteLine($"simulate: the game stopped: {e.Message}{why}");
             return 1;
         }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
     }
 
     /// <summary>Reads the command line after "simulate"; a mistake comes back as a sentence naming the option.</summary>
@@ -129,13 +120,8 @@ public static class SimulateCommand
                     if (words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) is int s) seed = s;
                     break;
                 case "--player":
-                {
-                    string? v = words.Value(a, "random or steady", out err);
-                    if (v == null) break;
-                    if (Enum.TryParse(v, false, out SimulatedPlayer p) && Enum.IsDefined(p) && !char.IsAsciiDigit(v[0])) player = p;
-                    else err = $"--player needs random or steady, not '{CommandArgs.Shown(v)}'";
+                    player = PlayerValue(words, out err) ?? player;
                     break;
-                }
                 case "--data-dir":
                     dataDir = words.PathValue(a, out err);
                     break;
@@ -162,6 +148,16 @@ public static class SimulateCommand
         if (resources != null && content != null) return (null, "give either --resources or --content");
         if (queens < 0) return (null, "how many queens? give their number first");
         return (new Options(queens, seed, player, dataDir, configDir, resources, content), null);
+    }
+
+    /// <summary>The value of --player: one of the simulated players, by name.</summary>
+    internal static SimulatedPlayer? PlayerValue(CommandArgs words, out string? err)
+    {
+        string? v = words.Value("--player", "random or steady", out err);
+        if (v == null) return null;
+        if (Enum.TryParse(v, false, out SimulatedPlayer p) && Enum.IsDefined(p) && !char.IsAsciiDigit(v[0])) return p;
+        err = $"--player needs random or steady, not '{CommandArgs.Shown(v)}'";
+        return null;
     }
 
     // What can be found wrong before the first card: folders that are missing or cannot be written,

@@ -42,7 +42,8 @@ public sealed class Soak
     {
         ArgumentNullException.ThrowIfNull(resources);
         var soak = new Soak();
-        string scratch = Path.Combine(Path.GetTempPath(), "orvane-soak-" + Guid.NewGuid().ToString("N"));
+        using var temporary = new ScratchFolder("orvane-soak-");
+        string scratch = temporary.Path;
         string saves = Path.Combine(scratch, "saves");
         TextWriter console = Console.Out;
         Console.SetOut(TextWriter.Null);
@@ -63,13 +64,6 @@ public sealed class Soak
         finally
         {
             Console.SetOut(console);
-            try
-            {
-                if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
-            }
-            catch (IOException)
-            {
-            }
         }
         return soak;
     }

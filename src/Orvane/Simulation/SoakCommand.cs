@@ -1,4 +1,5 @@
 using Orvane.Platform;
+using Orvane.Platform.Storage;
 
 namespace Orvane.Simulation;
 
@@ -41,13 +42,8 @@ public static class SoakCommand
                     seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) ?? seed;
                     break;
                 case "--player":
-                {
-                    string? v = words.Value(a, "random or steady", out err);
-                    if (v == null) break;
-                    if (v is "random" or "steady") player = Enum.Parse<SimulatedPlayer>(v);
-                    else err = $"--player needs random or steady, not '{CommandArgs.Shown(v)}'";
+                    player = SimulateCommand.PlayerValue(words, out err) ?? player;
                     break;
-                }
                 case "--resources":
                     resources = words.PathValue(a, out err);
                     break;
@@ -71,10 +67,10 @@ public static class SoakCommand
             return 1;
         }
 
-        string scratch = Path.Combine(Path.GetTempPath(), "orvane-soak-data-" + Guid.NewGuid().ToString("N"));
+        using var scratch = new ScratchFolder("orvane-soak-data-");
         try
         {
-            string root = resources ?? SimulateCommand.BuildContent(content, scratch);
+            string root = resources ?? SimulateCommand.BuildContent(content, scratch.Path);
             Soak soak = Soak.Run(root, decisions, seed, player);
             output.WriteLine(soak.Line(seed));
             foreach (string broken in soak.Kept) output.WriteLine("  " + broken);
@@ -84,16 +80,6 @@ public static class SoakCommand
         {
             errors.WriteLine("soak: the run stopped: " + e.Message);
             return 1;
-        }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
-            }
-            catch (IOException)
-            {
-            }
         }
     }
 

@@ -20,9 +20,7 @@ public sealed class KillTrialsTests : IDisposable
 
     public KillTrialsTests()
     {
-        resources = Path.Combine(folder.Path, "resources");
-        Directory.CreateDirectory(Path.Combine(resources, "texts"));
-        File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Court)));
+        resources = TestSheet.Resources(folder.Path, Court);
     }
 
     public void Dispose()

@@ -22,9 +22,7 @@ public sealed class SimulateCommandTests : IDisposable
 
     public SimulateCommandTests()
     {
-        resources = Path.Combine(folder.Path, "resources");
-        Directory.CreateDirectory(Path.Combine(resources, "texts"));
-        File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Court)));
+        resources = TestSheet.Resources(folder.Path, Court);
         dynasty = Path.Combine(folder.Path, "dynasty");
     }
 

@@ -26,9 +26,7 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void A_short_soak_checks_every_decision_and_every_saved_reign()
     {
-        string resources = Path.Combine(folder.Path, "resources");
-        Directory.CreateDirectory(Path.Combine(resources, "texts"));
-        File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Court)));
+        string resources = TestSheet.Resources(folder.Path, Court);
 
         Soak soak = Soak.Run(resources, 1500, seed: 2);
 
