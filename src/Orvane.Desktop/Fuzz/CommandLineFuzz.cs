@@ -31,6 +31,9 @@ public static class CommandLineFuzz
             string[] args = (string[])input;
             var (call, error) = CommandLine.Read(args);
             Answered(call, error, "CommandLine.Read");
+            // A tool is handed only the global options that apply to it.
+            if (call?.Tool is { } tool && call.ToolArgs.FirstOrDefault(a => CommandLine.GlobalOptions.Contains(a) && !tool.Accepts.Contains(a)) is { } stray)
+                throw new InvalidOperationException($"{tool.Name} was handed {stray}, which does not apply to it");
             var (play, playError) = CommandLine.Parse(args);
             Answered(play, playError, "CommandLine.Parse");
             var (sim, simError) = SimulateCommand.Parse(args);

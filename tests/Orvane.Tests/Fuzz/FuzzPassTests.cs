@@ -39,12 +39,13 @@ public sealed class FuzzPassTests
         Assert.True(r.Refused < runs, $"every input of {name} was refused: the generator never gets past the reader's checks");
     }
 
+    public static TheoryData<string> Names => [.. FuzzTargets.All.Select(t => t.Name)];
+
     [Theory]
-    [MemberData(nameof(Passes))]
-    public void An_input_is_made_again_from_its_seed_and_number(string name, int runs)
+    [MemberData(nameof(Names))]
+    public void An_input_is_made_again_from_its_seed_and_number(string name)
     {
         FuzzTarget target = FuzzTargets.Find(name)!;
-        _ = runs;
         string[] first = [.. Enumerable.Range(40, 5).Select(i => target.Show(target.Make(Fuzzer.SourceOf(9, i))))];
         string[] again = [.. Enumerable.Range(40, 5).Select(i => target.Show(target.Make(Fuzzer.SourceOf(9, i))))];
         string[] other = [.. Enumerable.Range(40, 5).Select(i => target.Show(target.Make(Fuzzer.SourceOf(10, i))))];
