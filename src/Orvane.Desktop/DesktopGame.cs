@@ -65,6 +65,16 @@ public static class DesktopGame
     {
         ArgumentNullException.ThrowIfNull(o);
         GamePaths paths = GamePaths.FromEnvironment(o.ConfigDir, o.DataDir);
+        // Held until the game ends: a second copy on the same folder would overwrite this one's progress.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(paths.DataDir, out string? running);
+        if (running != null)
+        {
+            Console.Error.WriteLine("orvane: " + running);
+            return 1;
+        }
+        // Saves killed midway leave their temporary files behind; nothing else will ever remove them.
+        AtomicFile.ClearLeftovers(paths.DataDir);
+        AtomicFile.ClearLeftovers(paths.ConfigDir);
         BuildContent(ResourceFolder);
         var resources = new ResourceStore(ResourceFolder);
         if (!Directory.Exists(resources.Root))

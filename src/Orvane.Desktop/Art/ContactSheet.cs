@@ -1,5 +1,6 @@
 using System.Xml;
 using System.Xml.Linq;
+using Orvane.Desktop.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 using Orvane.Platform;
@@ -130,7 +131,7 @@ public static class ContactSheet
             var y = Gap + i / columns * (tile + Label + Gap);
             var rel = Relative(picturesDir, files[i]);
             canvas.DrawRect(x, y, tile, tile, backPaint);
-            using var picture = LoadPicture(files[i]);
+            using var picture = LoadPicture(files[i], picturesDir);
             if (picture is null)
                 canvas.DrawRect(x, y, tile, tile, brokenPaint);
             else
@@ -158,17 +159,22 @@ public static class ContactSheet
         var broken = new List<string>();
         foreach (var file in ListSvgs(picturesDir))
         {
-            var problem = Problem(file);
+            var problem = Problem(file, picturesDir);
             if (problem is not null)
                 broken.Add(Relative(picturesDir, file) + ".svg: " + problem);
         }
         return broken;
     }
 
-    /// <summary>The reason a picture cannot be used, or null when it loads.</summary>
-    public static string? Problem(string svgFile)
+    /// <summary>
+    /// The reason a picture cannot be used, or null when it loads. Relative references are judged from
+    /// where the file sits in <paramref name="picturesDir"/>; without it, as if at its top.
+    /// </summary>
+    public static string? Problem(string svgFile, string? picturesDir = null)
     {
         ArgumentNullException.ThrowIfNull(svgFile);
+        if (SvgPicture.Refusal(svgFile, FolderOf(picturesDir, svgFile)) is { } refused)
+            return refused;
         try
         {
             var doc = XDocument.Load(svgFile);
@@ -179,15 +185,20 @@ public static class ContactSheet
         {
             return "not well-formed: " + e.Message;
         }
-        using var picture = LoadPicture(svgFile);
+        using var picture = LoadPicture(svgFile, picturesDir);
         if (picture is null)
             return "the renderer cannot read it";
         return picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0 ? "it has no size" : null;
     }
 
-    /// <summary>Loads a picture through the same renderer the window uses; null when it cannot.</summary>
-    public static SKPicture? LoadPicture(string svgFile)
+    /// <summary>
+    /// Loads a picture through the same renderer the window uses, after the same refusal of pictures that
+    /// reach outside the picture folder; null when it cannot.
+    /// </summary>
+    public static SKPicture? LoadPicture(string svgFile, string? picturesDir = null)
     {
+        if (SvgPicture.Refusal(svgFile, FolderOf(picturesDir, svgFile)) != null)
+            return null;
         try
         {
             using var svg = new SKSvg();
@@ -245,8 +256,8 @@ public static class ContactSheet
             var bearer = eyesName.EndsWith("_closed", StringComparison.Ordinal) ? eyesName[..^"_closed".Length] : eyesName;
             if (!faces.TryGetValue(bearer, out var owner))
                 return null;
-            var portrait = LoadPicture(Path.Combine(dir, "bearers", bearer + ".svg"));
-            var eyes = LoadPicture(Path.Combine(dir, "bearers", "eyes", eyesName + ".svg"));
+            var portrait = LoadPicture(Path.Combine(dir, "bearers", bearer + ".svg"), dir);
+            var eyes = LoadPicture(Path.Combine(dir, "bearers", "eyes", eyesName + ".svg"), dir);
             if (portrait is null || eyes is null)
             {
                 portrait?.Dispose();
@@ -260,7 +271,7 @@ public static class ContactSheet
         var name = rel[bearers.Length..];
         if (name.Contains('/', StringComparison.Ordinal) || !faces.TryGetValue(name, out var face) || !face.HasEyes)
             return null;
-        var open = LoadPicture(Path.Combine(dir, "bearers", "eyes", name + ".svg"));
+        var open = LoadPicture(Path.Combine(dir, "bearers", "eyes", name + ".svg"), dir);
         return open is null ? null : new EyeOverlay(null, open, face.EyeX, face.EyeY);
     }
 
@@ -302,6 +313,15 @@ public static class ContactSheet
             Console.Error.WriteLine("contact-sheet: " + e.Message);
             return new Dictionary<string, FaceSettings>();
         }
+    }
+
+    // Where a file sits inside the picture folder, '/'-separated; "" at its top or without a folder.
+    private static string FolderOf(string? picturesDir, string file)
+    {
+        if (picturesDir is null)
+            return "";
+        var rel = Path.GetRelativePath(picturesDir, Path.GetDirectoryName(Path.GetFullPath(file)) ?? picturesDir).Replace('\\', '/');
+        return rel == "." || rel.StartsWith("..", StringComparison.Ordinal) ? "" : rel;
     }
 
     private static string Relative(string dir, string file)

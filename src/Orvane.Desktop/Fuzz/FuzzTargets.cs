@@ -12,6 +12,7 @@ public static class FuzzTargets
         SaveLoadFuzz.Target,
         SettingsFuzz.Target,
         CommandLineFuzz.Target,
+        SvgReferenceFuzz.Target,
     ];
 
     public static FuzzTarget? Find(string name) => All.FirstOrDefault(t => t.Name == name);

@@ -51,7 +51,8 @@ public sealed class PictureCache : IDisposable
 
         if (!parsed.TryGetValue(path, out SvgPicture? pic))
         {
-            pic = SvgPicture.Load(file, out string? problem);
+            int slash = path.LastIndexOf('/');
+            pic = SvgPicture.Load(file, out string? problem, slash < 0 ? "" : path[..slash]);
             parsed[path] = pic;
             if (pic == null) log($"picture {path} could not be read: {problem}");
         }

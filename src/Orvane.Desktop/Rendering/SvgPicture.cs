@@ -1,3 +1,6 @@
+using System.Text;
+using Orvane.Content;
+using Orvane.Platform.Storage;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -24,10 +27,15 @@ public sealed class SvgPicture : IDisposable
     public SKRect Bounds { get; }
     public float AspectRatio => Bounds.Height > 0 ? Bounds.Width / Bounds.Height : 1f;
 
-    /// <summary>Reads an SVG file; null (with the reason) when it cannot be read or draws nothing.</summary>
-    public static SvgPicture? Load(string file, out string? problem)
+    /// <summary>
+    /// Reads an SVG file; null (with the reason) when it cannot be read, draws nothing, or reaches outside
+    /// the game's picture folder. <paramref name="folder"/> is where the file sits inside the picture
+    /// folder ('/'-separated), against which its relative references are judged.
+    /// </summary>
+    public static SvgPicture? Load(string file, out string? problem, string folder = "")
     {
-        problem = null;
+        problem = Refusal(file, folder);
+        if (problem != null) return null;
         try
         {
             var svg = SKSvg.CreateFromFile(file);
@@ -45,6 +53,32 @@ public sealed class SvgPicture : IDisposable
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why the renderer must not be given this file (unreadable, too long, or reaching outside the picture
+    /// folder), or null when it may. Every SVG the game or its tools draw passes through here first.
+    /// </summary>
+    public static string? Refusal(string file, string folder = "")
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        string text;
+        try
+        {
+            byte[]? bytes = BoundedFile.Read(file, PictureReferences.MaxCharacters);
+            if (bytes == null) return "no such file";
+            text = new UTF8Encoding(false, true).GetString(bytes);
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+        catch (DecoderFallbackException)
+        {
+            return "the SVG is not UTF-8 text";
+        }
+        IReadOnlyList<string> problems = PictureReferences.Problems(text, folder);
+        return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
     /// <summary>The picture stretched over width x height pixels, premultiplied RGBA rows top to bottom.</summary>

@@ -30,6 +30,54 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes killed midway left in <paramref name="dir"/>: those of this
+    /// process and of processes that no longer run. A running process's are left to it. Returns how many went.
+    /// </summary>
+    public static int ClearLeftovers(string dir)
+    {
+        if (!Directory.Exists(dir)) return 0;
+        int removed = 0;
+        foreach (string file in Directory.EnumerateFiles(dir, ".*.tmp"))
+        {
+            if (!IsLeftover(Path.GetFileName(file), out int pid)) continue;
+            if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start; it harms nothing but space.
+            }
+        }
+        return removed;
+    }
+
+    // "." + name + "." + process id + ".tmp", as WriteAllBytes names them.
+    private static bool IsLeftover(string name, out int pid)
+    {
+        pid = 0;
+        if (!name.StartsWith('.') || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        string rest = name[..^".tmp".Length];
+        int dot = rest.LastIndexOf('.');
+        return dot > 1 && int.TryParse(rest[(dot + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out pid);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 }

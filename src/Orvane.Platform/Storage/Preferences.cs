@@ -69,23 +69,110 @@ public sealed class Preferences
         Save();
     }
 
+    /// <summary>The longest settings file read; ours is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Longest text value kept; a longer one falls back to its default like any other bad value.</summary>
+    public const int MaxValueLength = 4096;
+
+    // Each key stands alone: a value that cannot be read (bad UTF-8, too long, a key written twice) falls
+    // back to its default and the others are kept. A file that is not a JSON object at all, is not a
+    // regular file, or is too long gives defaults for everything. Either way one short line says so.
     private void Load()
     {
-        if (file == null || !File.Exists(file)) return;
+        if (file == null) return;
+        var dropped = new List<string>();
+        string? whole = null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-                values[p.Name] = p.Value.Clone();
+            byte[]? bytes = BoundedFile.Read(file, MaxFileBytes);
+            if (bytes == null) return;
+            ReadOnlySpan<byte> json = bytes;
+            if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            ReadObject(json, dropped);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             values.Clear();
-            LoadProblem = string.Create(CultureInfo.InvariantCulture, $"preferences in {file} could not be read ({e.Message}); starting from defaults");
-            Console.WriteLine(LoadProblem);
+            whole = e.Message;
+        }
+        if (whole == null && dropped.Count == 0) return;
+        string what = whole != null
+            ? "could not be read (" + Shorten(whole, 200) + "); starting from defaults"
+            : "had unreadable values for " + Shorten(string.Join(", ", dropped), 200) + "; those start from their defaults";
+        LoadProblem = $"preferences in {file} {what}";
+        Console.WriteLine(LoadProblem);
+    }
+
+    private void ReadObject(ReadOnlySpan<byte> json, List<string> dropped)
+    {
+        var options = new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+        var reader = new Utf8JsonReader(json, options);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file holds no object");
+        while (true)
+        {
+            try
+            {
+                if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName) return;
+            }
+            catch (JsonException)
+            {
+                // A broken end (a file cut short): what came before it stands.
+                dropped.Add("(the rest of the file)");
+                return;
+            }
+            string? key = TryText(ref reader);
+            JsonElement value;
+            try
+            {
+                if (!reader.Read()) return;
+                value = JsonElement.ParseValue(ref reader);
+            }
+            catch (JsonException)
+            {
+                // The rest of the file cannot be followed: keep what came before.
+                dropped.Add(key ?? "(unreadable key)");
+                return;
+            }
+            if (key == null || key.Length > 200) dropped.Add("(unreadable key)");
+            else if (!Readable(value) || !values.TryAdd(key, value)) dropped.Add(key);
         }
     }
+
+    // A key whose own bytes are not UTF-8: its value is skipped with it.
+    private static string? TryText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Readable(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    return (value.GetString() ?? "").Length <= MaxValueLength;
+                }
+                catch (InvalidOperationException)
+                {
+                    return false; // not UTF-8
+                }
+            case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null:
+                return true;
+            default:
+                return false; // no setting is a list or an object
+        }
+    }
+
+    private static string Shorten(string text, int max) => text.Length <= max ? text : text[..(max - 3)] + "...";
 
     private void Save()
     {

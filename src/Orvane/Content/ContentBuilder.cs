@@ -24,6 +24,7 @@ public static class ContentBuilder
         contentDir = Path.GetFullPath(contentDir);
         dataDir = Path.GetFullPath(dataDir);
         if (!Directory.Exists(contentDir)) throw new DirectoryNotFoundException($"no content folder at {contentDir}");
+        RefuseLinks(contentDir);
         Directory.CreateDirectory(dataDir);
 
         var result = new ContentBuildResult();
@@ -77,6 +78,33 @@ public static class ContentBuilder
         string manifestPath = Path.Combine(dataDir, ManifestName);
         if (!File.Exists(manifestPath) || File.ReadAllText(manifestPath) != text) AtomicFile.WriteAllText(manifestPath, text);
         return result;
+    }
+
+    /// <summary>
+    /// A link in content/ would have the build copy whatever it points at (anything on the machine) into
+    /// the data folder; the build refuses, naming the first link it meets. Dot files and folders are no
+    /// content and are not looked into.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A file or folder under <paramref name="contentDir"/> is a symbolic link.</exception>
+    public static void RefuseLinks(string contentDir)
+    {
+        var folders = new Stack<string>();
+        folders.Push(Path.GetFullPath(contentDir));
+        var options = new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = false };
+        while (folders.Count > 0)
+        {
+            string folder = folders.Pop();
+            foreach (string entry in Directory.EnumerateFileSystemEntries(folder, "*", options).Order(StringComparer.Ordinal))
+            {
+                if (Path.GetFileName(entry).StartsWith('.')) continue;
+                FileSystemInfo info = Directory.Exists(entry) ? new DirectoryInfo(entry) : new FileInfo(entry);
+                if (info.LinkTarget is { } target)
+                    throw new InvalidDataException(
+                        $"{Path.Combine(Path.GetFileName(contentDir.TrimEnd(Path.DirectorySeparatorChar)), Path.GetRelativePath(contentDir, entry))} is a symbolic link (to {target}); "
+                        + "the content build copies no links: put the file itself there");
+                if (info is DirectoryInfo) folders.Push(entry);
+            }
+        }
     }
 
     /// <summary>Dot files and dot folders (editor swap files, .git) are never content.</summary>

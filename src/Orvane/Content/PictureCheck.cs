@@ -1,4 +1,5 @@
 using Orvane.Core;
+using Orvane.Platform.Storage;
 
 namespace Orvane.Content;
 
@@ -51,9 +52,44 @@ public sealed class PictureCheck : IContentChecker
             }
         }
 
+        var refused = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string relative, string problem) in ReferenceProblems(context.DataDir))
+        {
+            refused.Add(relative);
+            problems.Add(new ContentProblem(SheetName, 0, null, null, relative + ": " + problem,
+                "use only pictures inside the picture folder or inline data, and no <!DOCTYPE>"));
+        }
+
         if (ExtraPictureProblems != null)
             foreach (string line in ExtraPictureProblems(context.DataDir))
-                problems.Add(new ContentProblem(SheetName, 0, null, null, line, "fix or redraw the SVG"));
+                if (!refused.Contains(line.Split(": ", 2)[0]))
+                    problems.Add(new ContentProblem(SheetName, 0, null, null, line, "fix or redraw the SVG"));
         return problems;
+    }
+
+    /// <summary>Every SVG of the data folder that reaches outside it, as ("relative/path.svg", problem).</summary>
+    public static IEnumerable<(string Relative, string Problem)> ReferenceProblems(string dataDir)
+    {
+        if (!Directory.Exists(dataDir)) yield break;
+        foreach (string file in Directory.EnumerateFiles(dataDir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string relative = Path.GetRelativePath(dataDir, file).Replace(Path.DirectorySeparatorChar, '/');
+            string folder = relative.Contains('/', StringComparison.Ordinal) ? relative[..relative.LastIndexOf('/')] : "";
+            string? text = null;
+            string? unreadable = null;
+            try
+            {
+                byte[]? bytes = BoundedFile.Read(file, PictureReferences.MaxCharacters);
+                if (bytes != null) text = System.Text.Encoding.UTF8.GetString(bytes);
+            }
+            catch (IOException e)
+            {
+                unreadable = e.Message;
+            }
+            if (unreadable != null) yield return (relative, unreadable);
+            if (text == null) continue;
+            foreach (string problem in PictureReferences.Problems(text, folder))
+                yield return (relative, problem);
+        }
     }
 }

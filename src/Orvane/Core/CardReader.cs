@@ -305,7 +305,7 @@ public class CardReader
                         if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
                             card.id = id;
                         else
-                            offer.OfferReset(false, BrokenRowText + lastid.ToString(CultureInfo.InvariantCulture));
+                            offer.ReportContentError(BrokenRowText + lastid.ToString(CultureInfo.InvariantCulture));
                         if (translation != null && translation.TryGetValue(cell, out string[]? found)) texts = found;
                         break;
                     case "question":
@@ -385,7 +385,7 @@ public class CardReader
         {
             // A stand-in keeps the row playable; the notice tells the author which one.
             card.bearer = Bearers.vampire;
-            offer.OfferReset(false, BearerErrorText + card.id.ToString(CultureInfo.InvariantCulture) + " " + card.name);
+            offer.ReportContentError(BearerErrorText + card.id.ToString(CultureInfo.InvariantCulture) + " " + card.name);
         }
         if (card.bearer == Bearers.end) SheetRegistry.EndCard(card.bearerVariation ?? "");
     }

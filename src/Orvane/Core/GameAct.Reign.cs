@@ -77,10 +77,22 @@ public sealed partial class GameAct
             gameViews.ShowCardId(version);
             LoadGame();
         }
+        catch (Save.DamagedSaveException e)
+        {
+            // Only what is damaged is offered to be set aside; the intact files and the settings stay.
+            Console.WriteLine("the game could not start: " + e.Message);
+            ResetOffer.current.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
+        }
+        catch (SheetFormatException e)
+        {
+            // The game's own cards are broken: the player's saves have nothing to do with it.
+            Console.WriteLine("the game could not start: " + e.Message);
+            ResetOffer.current.ReportContentError(e.Message);
+        }
         catch (Exception e)
         {
             Console.WriteLine("the game could not start: " + e.Message);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
         }
     }
 
@@ -338,10 +350,17 @@ public sealed partial class GameAct
             inventoryCards = reader.UpdateCards(inventoryCards, false, true);
             OnUpdateCards?.Invoke();
         }
-        catch (Exception e)
+        catch (SheetFormatException e)
         {
             Console.WriteLine("the decks could not be updated: " + e.Message);
-            ResetOffer.current.OfferReset(true, null);
+            ResetOffer.current.ReportContentError(e.Message);
+            return;
+        }
+        catch (Exception e)
+        {
+            // The sheet reads: what cannot be merged is the saved decks.
+            Console.WriteLine("the decks could not be updated: " + e.Message);
+            ResetOffer.current.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
             return;
         }
         RenameBearers();

@@ -11,12 +11,24 @@ public sealed class ResetNotice : IResetOffer
         this.print = print;
     }
 
-    /// <summary>The offers made so far, as "reset" or "reset all" followed by the text when there is one.</summary>
+    /// <summary>
+    /// The offers made so far, as "reset" or "reset all" followed by the text when there is one, "set aside: "
+    /// and the files, or "content error: " and the message.
+    /// </summary>
     public IReadOnlyList<string> Offers => offers;
 
     public void OfferReset(bool all, string? overridetxt)
     {
         string line = (all ? "reset all" : "reset") + (string.IsNullOrEmpty(overridetxt) ? "" : ": " + overridetxt);
+        Add(line);
+    }
+
+    public void OfferSetAside(IReadOnlyList<string> names, IReadOnlyList<string> fileNames) => Add("set aside: " + string.Join(", ", fileNames));
+
+    public void ReportContentError(string message) => Add("content error: " + message);
+
+    private void Add(string line)
+    {
         offers.Add(line);
         if (print) Console.WriteLine(line);
     }

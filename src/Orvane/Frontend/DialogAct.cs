@@ -16,6 +16,9 @@ public sealed class DialogAct : Behaviour
     public TextNode? labelTxt;
     public TextNode? actionTxt;
     public Action? OnValidate;
+
+    /// <summary>What closing the dialog without confirming leads to; nothing but closing when null.</summary>
+    public Action? OnCancelled;
     public double time;
     public UiButton? confirmBut;
     public UiButton? cancelBut;
@@ -44,11 +47,16 @@ public sealed class DialogAct : Behaviour
 
     private static double Now => Host.Clock.RealTimeSinceStartup;
 
-    public void Init(string labelId, string actionId, Action? onvalid, string? overridetext)
+    public void Init(string labelId, string actionId, Action? onvalid, string? overridetext) =>
+        Init(labelId, actionId, onvalid, overridetext, null);
+
+    /// <summary>The same, with what the cancel button (the ×) leads to.</summary>
+    public void Init(string labelId, string actionId, Action? onvalid, string? overridetext, Action? oncancel)
     {
         Node.SetAsLastSibling();
         Node.DrawOrder = 1000;
         OnValidate = onvalid;
+        OnCancelled = oncancel;
         time = Now;
         if (actionTxt != null) actionTxt.Text = Text(actionId).ToUpperInvariant();
         if (labelTxt != null) labelTxt.Text = string.IsNullOrEmpty(overridetext) ? Text(labelId) : overridetext;
@@ -67,12 +75,20 @@ public sealed class DialogAct : Behaviour
     public void ActionDo()
     {
         OnValidate?.Invoke();
-        Cancel();
+        Close();
     }
 
     public void Cancel()
     {
-        if (Now - time < CancelGuard) return;
+        if (!Close()) return;
+        Action? cancelled = OnCancelled;
+        OnCancelled = null;
+        cancelled?.Invoke();
+    }
+
+    private bool Close()
+    {
+        if (Now - time < CancelGuard) return false;
         Node.Active = false;
         InputAct? ia = InputAct.diff;
         if (ia != null)
@@ -80,5 +96,6 @@ public sealed class DialogAct : Behaviour
             if (ReferenceEquals(ia.quitBut, cancelBut)) ia.SetQuit(null);
             ia.DisableMenuNav(true);
         }
+        return true;
     }
 }

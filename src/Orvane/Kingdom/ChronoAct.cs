@@ -282,6 +282,7 @@ public sealed class ChronoAct : Behaviour
     {
         foreach (ChronoCirc c in scReignArcs) c.Node.Destroy();
         scReignArcs.Clear();
+        shownTo = -1;
         reignRecords = scKi == null ? [] : [.. scKi.GetReignRecordsWithCurrent()];
         if (reignRecords.Count == 0)
         {
@@ -291,6 +292,10 @@ public sealed class ChronoAct : Behaviour
             return;
         }
         foreach (Reign r in reignRecords) CreateSegment(r);
+        // The ring stands where its turn will begin, so the arcs off it are hidden from the first frame:
+        // a dynasty of thousands of queens draws only the few that fit.
+        int t = reignRecords[^1].end;
+        ShowRing(state == GameStates.gameover ? t : t - 40);
     }
 
     private ChronoCirc PlaceSegment()
@@ -309,6 +314,7 @@ public sealed class ChronoAct : Behaviour
     {
         ChronoCirc c = PlaceSegment();
         scReignArcs.Add(c);
+        shownTo = -1;
         c.Setup(r.start, r.end, start);
         lastyear = r.end;
         return c;
@@ -375,8 +381,61 @@ public sealed class ChronoAct : Behaviour
     {
         float a = RingAngle(y);
         if (reignRingParent != null) reignRingParent.Rotation = -a;
-        foreach (ChronoCirc c in scReignArcs) c.UpdateForAngle(a);
+        UpdateArcs(a);
         scYears?.UpdateYears(y);
+    }
+
+    // The arcs shown at the last turn, [shownFrom, shownTo) of scReignArcs; shownTo -1 when every arc is to
+    // be looked at again (after arcs were added or removed).
+    private int shownFrom, shownTo = -1;
+    private bool arcsInOrder;
+
+    // Only arcs within a turn of the top can be seen. The arcs lie in the order of their years, so those
+    // are found by halving, and only they (and those that just left) are updated: a long dynasty costs
+    // no more per frame than a short one.
+    private void UpdateArcs(float a)
+    {
+        if (shownTo < 0 || shownTo > scReignArcs.Count)
+        {
+            arcsInOrder = true;
+            for (int i = 0; i < scReignArcs.Count; i++)
+            {
+                scReignArcs[i].UpdateForAngle(a);
+                if (i > 0 && scReignArcs[i].initpos < scReignArcs[i - 1].initpos) arcsInOrder = false;
+            }
+            (shownFrom, shownTo) = arcsInOrder ? ArcsWithin(a) : (0, scReignArcs.Count);
+            return;
+        }
+        if (!arcsInOrder)
+        {
+            foreach (ChronoCirc c in scReignArcs) c.UpdateForAngle(a);
+            return;
+        }
+        (int from, int to) = ArcsWithin(a);
+        for (int i = shownFrom; i < shownTo; i++)
+            if (i < from || i >= to) scReignArcs[i].UpdateForAngle(a);
+        for (int i = from; i < to; i++) scReignArcs[i].UpdateForAngle(a);
+        (shownFrom, shownTo) = (from, to);
+    }
+
+    // The arcs that UpdateForAngle keeps visible at the angle a: those starting within 358 degrees of it.
+    private (int From, int To) ArcsWithin(float a)
+    {
+        float ap = a + 2f;
+        return (FirstArcFrom(ap - 358f, inclusive: true), FirstArcFrom(ap + 358f, inclusive: false));
+    }
+
+    private int FirstArcFrom(float pos, bool inclusive)
+    {
+        int lo = 0, hi = scReignArcs.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            float p = scReignArcs[mid].initpos;
+            if (inclusive ? p < pos : p <= pos) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private void CheckFocus(int r)
@@ -613,6 +672,7 @@ public sealed class ChronoAct : Behaviour
             foreach (Node n in reignRingParent.Children.ToArray())
                 if (n.GetBehaviour<ChronoCirc>() != null) n.Destroy();
         scReignArcs.Clear();
+        shownTo = -1;
         reignRecords = [];
         curYear = targYear = Math.Clamp(targYear - 100, start, 10000);
         if (reignRingParent != null) reignRingParent.Rotation = 0;

@@ -10,4 +10,7 @@ public interface IInputStore
 
     /// <summary>Erases the saved game; with all, the statistics too.</summary>
     void Reset(bool all);
+
+    /// <summary>Moves the saved files of these keys aside as dated copies beside them; the others stay.</summary>
+    void SetAside(IReadOnlyList<string> names);
 }

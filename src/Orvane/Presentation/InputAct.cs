@@ -387,6 +387,61 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         DiaPrefab.Init(all ? "resetall_label" : "reset_label", "reset", () => ResetGame(all), overridetxt);
     }
 
+    public const string DamagedLabel = "damaged_label";
+    public const string DamagedAction = "damaged_action";
+    public const string ContentErrorLabel = "content_error_label";
+
+    /// <summary>
+    /// Offers to move the damaged files aside and start again with the intact ones; the dialog names the
+    /// files. Closing it without confirming quits and leaves every file as it is.
+    /// </summary>
+    public void OfferSetAside(IReadOnlyList<string> names, IReadOnlyList<string> fileNames)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(fileNames);
+        if (DialogShowing) return;
+        string files = string.Join(", ", fileNames);
+        if (DiaPrefab == null)
+        {
+            Host.Platform.Log("damaged files, and no dialog to offer setting them aside: " + files);
+            return;
+        }
+        string label = Frontend.DialogAct.Text(DamagedLabel).Replace("{0}", files, StringComparison.Ordinal);
+        DiaPrefab.Init(DamagedLabel, DamagedAction, () => SetAsideAndRestart(names), label, LeaveFilesAndQuit);
+    }
+
+    /// <summary>The game's own content cannot be read: the dialog says so with the message, and both of its buttons quit.</summary>
+    public void ReportContentError(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        Host.Platform.Log("content error: " + message);
+        if (DialogShowing || DiaPrefab == null) return;
+        string label = Frontend.DialogAct.Text(ContentErrorLabel) + "\n" + message;
+        DiaPrefab.Init(ContentErrorLabel, "quit", Quit, label, Quit);
+    }
+
+    private void SetAsideAndRestart(IReadOnlyList<string> names)
+    {
+        try
+        {
+            store.SetAside(names);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Platform.Log("damaged files could not be moved aside: " + e.Message);
+            Quit();
+            return;
+        }
+        string scene = Host.Scenes.Has("disclaimer") ? "disclaimer" : Host.Scenes.Current?.Name ?? "disclaimer";
+        if (Host.Scenes.Has(scene)) Host.Scenes.Load(scene);
+    }
+
+    private static void LeaveFilesAndQuit()
+    {
+        Host.Platform.Log("the damaged files are left as they are");
+        Quit();
+    }
+
     public void ResetGame(bool all)
     {
         try

@@ -8,6 +8,9 @@ public sealed class InputStoreStandin : IInputStore
 {
     public Inputs? kept;
     public List<bool> resets = [];
+    public List<string> setAside = [];
+
+    public void SetAside(IReadOnlyList<string> names) => setAside.AddRange(names);
 
     public Inputs? LoadInput() => kept;
 

@@ -63,6 +63,14 @@ public static class SimulateCommand
                 return 1;
             }
             var paths = new GamePaths(o.ConfigDir ?? Path.Combine(scratch, "config"), o.DataDir ?? Path.Combine(scratch, "saves"));
+            string? running = null;
+            using DataFolderLock? folderLock = o.DataDir != null ? DataFolderLock.TryTake(o.DataDir, out running) : null;
+            if (running != null)
+            {
+                errors.WriteLine("simulate: " + running);
+                return 1;
+            }
+            if (o.DataDir != null) AtomicFile.ClearLeftovers(o.DataDir);
             var host = new HeadlessHost(paths, new ResourceStore(root), o.Seed) { RethrowErrors = true };
             TextWriter console = Console.Out;
             Console.SetOut(diagnostics);

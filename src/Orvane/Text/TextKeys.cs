@@ -14,6 +14,7 @@ public static class TextKeys
         "yes", "no", "queen", "num", "yearsold", "year_in_power", "effects", "noeffect", "updating",
         "endcard_stats", "objective_stats", "character_stats", "card_stats", "highscore_label", "highscore_stats",
         "nomemory", "isgone", "isdead", "quit_label", "quit", "reset_label", "resetall_label", "reset",
+        "damaged_label", "damaged_action", "content_error_label",
     ];
 
     /// <summary>Labels of the action prompt's modes.</summary>

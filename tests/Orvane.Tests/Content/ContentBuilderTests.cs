@@ -137,4 +137,27 @@ public sealed class ContentBuilderTests : IDisposable
                 () => ContentText.Encode(string.Join('\n', files.Select(ContentText.ReadSource))));
         }
     }
+
+    [Theory]
+    [InlineData("pictures/bearers/cat.svg", false)]
+    [InlineData("pictures/stolen", true)]
+    [InlineData("texts/cards.txt", false)]
+    public void A_link_in_the_content_is_refused_by_name_and_what_it_points_at_is_not_copied(string link, bool folder)
+    {
+        Write("texts/effects.txt", "kept");
+        string outside = Path.Combine(root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.svg"), "<svg>secret</svg>");
+        string linkPath = Path.Combine(ContentDir, link);
+        Directory.CreateDirectory(Path.GetDirectoryName(linkPath)!);
+        if (folder) Directory.CreateSymbolicLink(linkPath, outside);
+        else File.CreateSymbolicLink(linkPath, Path.Combine(outside, "secret.svg"));
+
+        var e = Assert.Throws<InvalidDataException>(() => ContentBuilder.Build(ContentDir, DataDir));
+
+        Assert.Contains("content/" + link, e.Message, StringComparison.Ordinal);
+        Assert.Contains("symbolic link", e.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataDir) && Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories)
+            .Any(f => File.ReadAllText(f).Contains("secret", StringComparison.Ordinal)), "the linked file was copied");
+    }
 }

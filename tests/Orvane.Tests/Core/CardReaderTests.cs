@@ -59,7 +59,7 @@ public sealed class CardReaderTests : IDisposable
         var reader = Reader(Header, "x;first;7;kitten;;;", "x;second;8;cat;;;");
         var deck = reader.GetCards(false, false);
         Assert.Equal([Bearers.vampire, Bearers.cat], deck.Select(c => c.bearer));
-        Assert.Equal(["reset: Bearer error in spreadsheed! \n Card id: 7 first"], notices.Offers);
+        Assert.Equal(["content error: Bearer error in spreadsheed! \n Card id: 7 first"], notices.Offers);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class CardReaderTests : IDisposable
         var reader = Reader(Header, "x;a;5;cat;;;", "x;b;tail;cat;;;", "x;c;6;cat;;;");
         var deck = reader.GetCards(false, false);
         Assert.Equal([5, -1, 6], deck.Select(c => c.id));
-        Assert.Equal(["reset: " + CardReader.BrokenRowText + "5"], notices.Offers);
+        Assert.Equal(["content error: " + CardReader.BrokenRowText + "5"], notices.Offers);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class FuzzPassTests
         { "save-load", 60 },
         { "settings", 300 },
         { "command-line", 1500 },
+        { "svg", 1500 },
     };
 
     [Fact]

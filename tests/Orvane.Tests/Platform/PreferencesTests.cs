@@ -82,4 +82,65 @@ public class PreferencesTests
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldData);
         }
     }
+
+    private static byte[] Bytes(string ascii) => System.Text.Encoding.Latin1.GetBytes(ascii);
+
+    public static TheoryData<string, byte[], string, string?> DamagedValues => new()
+    {
+        // case, file, the language read, the key the message names (null: no message)
+        { "bad UTF-8 in the language", Bytes("{\"language\":\"\xff\xfe\",\"volMusic\":0.5}"), "", "language" },
+        { "bad UTF-8 in the version", Bytes("{\"version\":\"1.\xff\",\"language\":\"fr\",\"volMusic\":0.5}"), "fr", "version" },
+        { "bad UTF-8 in a key", Bytes("{\"\xffkey\":1,\"language\":\"fr\",\"volMusic\":0.5}"), "fr", "unreadable key" },
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. Bytes("{\"language\":\"fr\",\"volMusic\":0.5}")], "fr", null },
+        { "cut short", Bytes("{\"volMusic\":0.5,\"language\":\"fr\",\"nohaptic\":"), "fr", "nohaptic" },
+        { "cut after a value", Bytes("{\"volMusic\":0.5,\"language\":\"fr\" ]"), "fr", "rest of the file" },
+        { "a list for a text", Bytes("{\"language\":[\"fr\"],\"volMusic\":0.5}"), "", "language" },
+        { "an endless text", Bytes("{\"volMusic\":0.5,\"language\":\"" + new string('a', 50_000) + "\"}"), "", "language" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void ABadValueFallsBackToItsDefaultAndTheOthersAreKept(string name, byte[] content, string language, string? named)
+    {
+        string file = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, content);
+
+        var p = new Preferences(file);
+
+        Assert.True(language == p.GetString("language"), name);
+        Assert.Equal(0.5f, p.GetFloat("volMusic"), 5);
+        Assert.Equal("", p.GetString("version"));
+        if (named == null) Assert.Null(p.LoadProblem);
+        else Assert.Contains(named, p.LoadProblem, StringComparison.Ordinal);
+        Assert.True(p.LoadProblem == null || p.LoadProblem.Length < 600 + file.Length, p.LoadProblem);
+    }
+
+    [Theory]
+    [InlineData("endless device")]
+    [InlineData("folder")]
+    [InlineData("many bad keys")]
+    public void AFileThatIsNoSettingsFileGivesDefaultsAndOneShortMessage(string kind)
+    {
+        string file = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        switch (kind)
+        {
+            case "endless device":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                File.WriteAllBytes(file, Bytes("{" + string.Join(",", Enumerable.Range(0, 5000).Select(i => $"\"k{i}\":\"\xff\"")) + ",\"language\":\"fr\"}"));
+                break;
+        }
+
+        var p = new Preferences(file);
+
+        Assert.NotNull(p.LoadProblem);
+        Assert.True(p.LoadProblem!.Length < 600 + file.Length, p.LoadProblem);
+        Assert.Equal(kind == "many bad keys" ? "fr" : "", p.GetString("language"));
+    }
 }

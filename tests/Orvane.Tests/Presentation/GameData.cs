@@ -44,7 +44,10 @@ internal static class GameData
         + "court;harvest;2;chamberlain;;1;;;The harvest is in, Majesty.;Feast;Store it;;;;;;;;;;;5;-5;-5;5\n"
         + "deaths;death_sermon;3;end>church_0;;max;;church<1;The sermon never ends, and neither do you.;;;;;;;;;;;;;;;;";
 
-    private static readonly Lazy<string> Shared = new(() => Build(Path.Combine(Path.GetTempPath(), "orvane-screen-data")));
+    // One folder per checkout: checkouts side by side on one machine hold different content, and a shared
+    // folder would be rebuilt under one run by another.
+    private static readonly Lazy<string> Shared = new(() => Build(Path.Combine(Path.GetTempPath(),
+        "orvane-screen-data-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(ContentDir)))[..12])));
 
     /// <summary>One built data folder for the whole test run.</summary>
     public static string SharedDir => Shared.Value;

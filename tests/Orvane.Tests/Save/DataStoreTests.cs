@@ -235,4 +235,50 @@ public sealed class DataStoreTests : IDisposable
             store.Save(DataStore.StatSave, new List<string> { "new" });
         }
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    public void Only_a_regular_file_is_read_and_anything_else_is_a_damaged_save_within_a_bounded_wait(string kind)
+    {
+        string path = store.PathOf("tree");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        // A pipe with no writer would block an open for ever: the load gives up and names the file.
+        var e = Assert.Throws<SaveFormatException>(() => store.LoadOld<SampleTree>("tree"));
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_beside_itself_with_the_date_and_the_others_stay()
+    {
+        store.Save("tree", SampleTree.Full());
+        store.Save("other", SampleTree.Full());
+        File.WriteAllBytes(store.PathOf("tree"), [1, 2, 3]);
+        var when = new DateTime(2026, 12, 24, 9, 45, 3, DateTimeKind.Local);
+
+        string? first = store.SetAside("tree", when);
+        File.WriteAllBytes(store.PathOf("tree"), [4]);
+        string? second = store.SetAside("tree", when);
+
+        Assert.Equal(store.PathOf("tree") + ".damaged-20261224-094503", first);
+        Assert.Equal(store.PathOf("tree") + ".damaged-20261224-094503-2", second);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(first!));
+        Assert.False(File.Exists(store.PathOf("tree")));
+        Assert.NotNull(store.LoadOld<SampleTree>("other"));
+        Assert.Null(store.SetAside("absent", when));
+    }
 }

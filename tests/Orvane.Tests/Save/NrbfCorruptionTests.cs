@@ -135,4 +135,25 @@ public class NrbfCorruptionTests
         if (error != null && error is not SaveFormatException)
             throw new Xunit.Sdk.XunitException($"{what}: {error.GetType()}: {error.Message}");
     }
+
+    public static TheoryData<string, string, string> LongTexts() => new()
+    {
+        { "a short name", "Blanche", "Blanche" },
+        { "exactly the limit", new string('a', NrbfFormat.MaxTextLength), new string('a', NrbfFormat.MaxTextLength) },
+        { "a name of half a million characters", new string('x', 500_000), new string('x', NrbfFormat.MaxTextLength) },
+        // A character outside the basic plane across the limit is dropped whole, never split in two.
+        { "a split pair", new string('a', NrbfFormat.MaxTextLength - 1) + "\U0001F451tail", new string('a', NrbfFormat.MaxTextLength - 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void A_saved_text_is_read_no_longer_than_the_limit(string what, string text, string read)
+    {
+        var game = new Game { title = text, endcards = ["plague", text] };
+
+        Game loaded = NrbfReader.Read<Game>(NrbfWriter.Write(game));
+
+        Assert.True(read == loaded.title, what);
+        Assert.Equal(["plague", read], loaded.endcards);
+    }
 }

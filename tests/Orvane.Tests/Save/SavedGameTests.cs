@@ -200,7 +200,7 @@ public sealed class SavedGameTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_file_offers_the_full_reset_and_starts_nothing(string name, string damage)
+    public void A_damaged_file_is_named_in_the_offer_to_set_it_aside_and_nothing_starts(string name, string damage)
     {
         HeadlessGame g = Open();
         PlayUntilDeaths(g, 1);
@@ -219,7 +219,7 @@ public sealed class SavedGameTests : IDisposable
         HeadlessGame again = Open();
         again.host.Step(30);
 
-        Assert.Equal(["reset all"], offers.Offers);
+        Assert.Equal(["set aside: " + name + DataStore.Extension], offers.Offers);
         Assert.False(again.game.isLive);
         Assert.Equal(bytes, File.ReadAllBytes(Files.PathOf(name)));
     }

@@ -27,17 +27,7 @@ public sealed class SavedSceneTests : IDisposable
         host.Scenes.LoadNow(GameScene.Name);
         GameScene.Parts parts = GameScene.Last!;
         GameAct game = parts.game;
-        for (int guard = 0; guard < 400 && game.state != GameStates.interreign; guard++)
-        {
-            if (!host.StepUntil(() => game.state is GameStates.interaction or GameStates.interreign, 60 * 10)) break;
-            if (game.state != GameStates.interaction) continue;
-            // The left answer: the church falls and its death comes.
-            game.StartSlide(new Vector2(-0.5f, 0));
-            game.UpdateSlide(new Vector2(-0.5f, 0));
-            game.ValidSlide(-0.5f);
-            host.Step();
-        }
-        Assert.Equal(GameStates.interreign, game.state);
+        SceneDynasty.AnswerLeftUntilDeath(host, game);
         parts.input.SwitchControl(Inputs.keyboard);
         string queen = game.title;
         ReignRecordNames(game, out string[] names);

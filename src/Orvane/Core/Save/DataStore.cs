@@ -185,28 +185,40 @@ public sealed class DataStore
         }
     }
 
+    // Only a regular file is read, within a bounded wait: a folder, a named pipe or a device in place of a
+    // save is a damaged save, never a hang.
     private static byte[]? ReadFile(string path)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > NrbfFormat.MaxFileBytes)
-                throw new SaveFormatException($"{path} is {stream.Length} bytes long, too long for a save.");
-            byte[] bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            return BoundedFile.Read(path, NrbfFormat.MaxFileBytes);
         }
-        catch (FileNotFoundException)
+        catch (UnreadableFileException e)
         {
-            return null;
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
+            throw new SaveFormatException(e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveFormatException($"{path} cannot be read: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// Moves what is stored as <paramref name="name"/> (a damaged file, or a folder or pipe in its place)
+    /// aside, beside it, under its name with ".damaged-" and the date and time: it is kept, and the game
+    /// goes on without it. Returns the new path, or null when there was nothing there.
+    /// </summary>
+    public string? SetAside(string name, DateTime now)
+    {
+        string path = PathOf(name);
+        bool folder = System.IO.Directory.Exists(path);
+        if (!folder && !File.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
+        string stamp = path + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = stamp;
+        for (int n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++)
+            target = stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (folder) System.IO.Directory.Move(path, target);
+        else File.Move(path, target);
+        return target;
     }
 }

@@ -5,9 +5,9 @@ using Orvane.Platform.Storage;
 namespace Orvane.Core.Save;
 
 /// <summary>
-/// The controller's game and statistics files, "game_save" and "stat_save", in the data store. A file
-/// that cannot be read raises SaveFormatException out of the load, which the scene start turns into
-/// the full-reset offer; a missing file is a new game.
+/// The controller's game and statistics files, "game_save" and "stat_save", in the data store. Files that
+/// cannot be read raise DamagedSaveException out of the load, naming each, which the scene start turns into
+/// the offer to set them aside; a missing file is a new game.
 /// </summary>
 public sealed class GameStore(DataStore data) : IGameStore
 {
@@ -46,21 +46,45 @@ public sealed class GameStore(DataStore data) : IGameStore
     public void LoadGame(GameAct game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        // Both files are read before either is taken over, so a damaged statistics file does not
-        // leave a half-loaded game behind the reset offer.
-        Game? save = null;
-        Stat? stat = null;
-        Data.Load<Game>(DataStore.GameSave, g => save = Checked(g));
-        Data.Load<Stat>(DataStore.StatSave, s => stat = Checked(s));
-        game.UpdateAfterLoad(save);
+        // Both files are read before either is taken over, so a damaged statistics file does not leave a
+        // half-loaded game behind the offer; each damaged file is named, and only those are offered to be
+        // set aside.
+        var damaged = new List<DamagedFile>();
+        Game? save = Read<Game>(DataStore.GameSave, damaged);
+        Stat? stat = Read<Stat>(DataStore.StatSave, damaged);
+        if (damaged.Count > 0) throw new DamagedSaveException(damaged);
+        try
+        {
+            game.UpdateAfterLoad(save);
+        }
+        catch (Exception e) when (save != null && e is not SheetFormatException and not DamagedSaveException)
+        {
+            // A save that decodes but cannot be taken over is as damaged as one that does not decode.
+            throw new DamagedSaveException([new DamagedFile(DataStore.GameSave, Data.PathOf(DataStore.GameSave), e.Message)]);
+        }
         game.UpdateStatAfterLoad(stat);
+    }
+
+    private T? Read<T>(string name, List<DamagedFile> damaged) where T : class
+    {
+        T? record = null;
+        try
+        {
+            Data.Load<T>(name, r => record = Checked(r));
+        }
+        catch (SaveFormatException e)
+        {
+            damaged.Add(new DamagedFile(name, Data.PathOf(name), e.Message));
+        }
+        return record;
     }
 
     public Game? LoadForUpdate(GameAct game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        Game? save = null;
-        Data.Load<Game>(DataStore.GameSave, g => save = Checked(g));
+        var damaged = new List<DamagedFile>();
+        Game? save = Read<Game>(DataStore.GameSave, damaged);
+        if (damaged.Count > 0) throw new DamagedSaveException(damaged);
         if (save != null) game.TakeOver(save);
         return save;
     }
@@ -68,6 +92,27 @@ public sealed class GameStore(DataStore data) : IGameStore
     private static T? Checked<T>(T? record) where T : class
     {
         if (record != null) RecordCheck.Whole(record);
+        if (record is Game game) BoundNames(game);
         return record;
+    }
+
+    // The queens' names and epithets as read are cut to a name's length; the other texts are bounded by the reader.
+    private static void BoundNames(Game game)
+    {
+        game.title = Name(game.title);
+        game.nick = Name(game.nick);
+        foreach (Kingdom.Reign r in game.reignRecords ?? [])
+        {
+            r.name = Name(r.name);
+            r.nick = Name(r.nick);
+        }
+    }
+
+    private static string? Name(string? text)
+    {
+        if (text == null || text.Length <= NrbfFormat.MaxNameLength) return text;
+        int end = NrbfFormat.MaxNameLength;
+        if (char.IsHighSurrogate(text[end - 1])) end--;
+        return text[..end];
     }
 }

@@ -13,4 +13,10 @@ public sealed class InputKeepStore(DataStore data) : IInputStore
 
     /// <summary>Saves the game first, through the controller when there is one, so the statistics outlive a reset of the game.</summary>
     public void Reset(bool all) => data.Reset(all, nosave: false);
+
+    public void SetAside(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (string name in names) data.SetAside(name, DateTime.Now);
+    }
 }

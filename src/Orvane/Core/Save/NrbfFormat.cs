@@ -25,6 +25,19 @@ public static class NrbfFormat
     /// <summary>Largest array the reader accepts: a few bytes of null runs can promise billions of slots.</summary>
     public const int MaxArrayLength = 1 << 20;
 
+    /// <summary>
+    /// Longest text a saved record keeps: the longest card text is a few hundred characters and a name a
+    /// few dozen. A longer text read from a file is cut to this length, so a damaged or hostile name cannot
+    /// cost the game its frame rate wherever it is shown.
+    /// </summary>
+    public const int MaxTextLength = 2000;
+
+    /// <summary>
+    /// Longest name a saved queen keeps (her name and her epithet): generated names are a few dozen
+    /// characters, and a longer one could only spill over every panel that shows it.
+    /// </summary>
+    public const int MaxNameLength = 80;
+
     /// <summary>Deepest nesting of records the reader follows before it gives up on the file.</summary>
     public const int MaxDepth = 256;
 }

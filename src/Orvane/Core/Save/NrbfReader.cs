@@ -113,7 +113,7 @@ public sealed class NrbfReader
     private object? ReadMember(ClassRecord record, string name, Shape shape, int depth) => shape.Kind switch
     {
         ShapeKind.Primitive => ReadPrimitive(record, name, shape.Type),
-        ShapeKind.String => record.GetString(name),
+        ShapeKind.String => Text(record.GetString(name)),
         _ => ReadObject(record.GetSerializationRecord(name), shape, depth),
     };
 
@@ -166,7 +166,7 @@ public sealed class NrbfReader
         switch (element.Kind)
         {
             case ShapeKind.String:
-                return Take(Items<string>(array, element), count);
+                return Array.ConvertAll(Take(Items<string>(array, element), count), Text);
             case ShapeKind.Primitive:
                 return Type.GetTypeCode(element.Type) switch
                 {
@@ -185,6 +185,15 @@ public sealed class NrbfReader
                 for (int i = 0; i < count; i++) result.SetValue(ReadObject(records[i], element, depth), i);
                 return result;
         }
+    }
+
+    // A text longer than any the game writes is cut, keeping whole characters.
+    private static string? Text(string? text)
+    {
+        if (text == null || text.Length <= NrbfFormat.MaxTextLength) return text;
+        int end = NrbfFormat.MaxTextLength;
+        if (char.IsHighSurrogate(text[end - 1])) end--;
+        return text[..end];
     }
 
     private static T?[] Items<T>(ArrayRecord array, Shape element) =>
