@@ -89,7 +89,8 @@ public static class KillTrials
             }
             ContentBuilder.Build(content, resources);
         }
-        TrialsResult r = RunTrials(Environment.ProcessPath ?? "orvane-game", resources, Path.Combine(scratch, "trials"), trials, seed, parallel);
+        TrialsResult r = RunTrials(Environment.ProcessPath ?? "orvane-game", resources, Path.Combine(scratch, "trials"), trials, seed, parallel,
+            so => errors.WriteLine(so.Line(seed) + " so far"));
         output.WriteLine(r.Line(seed));
         foreach (string failure in r.Failures.Take(20)) output.WriteLine("  " + failure);
         return r.Failures.Count == 0 ? 0 : 1;
@@ -110,7 +111,9 @@ public static class KillTrials
 
     /// <summary>Runs the trials, <paramref name="parallel"/> processes at a time; the checks run one at a time in this process.</summary>
     /// <param name="executable">The game's executable, started with the hidden "--child" form of this command.</param>
-    public static TrialsResult RunTrials(string executable, string resources, string folder, int trials, int seed, int parallel)
+    /// <param name="progress">Told the result so far every 100 trials.</param>
+    public static TrialsResult RunTrials(string executable, string resources, string folder, int trials, int seed, int parallel,
+        Action<TrialsResult>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(executable);
         ArgumentNullException.ThrowIfNull(resources);
@@ -133,6 +136,7 @@ public static class KillTrials
                         failure ??= Check(resources, dir, result);
                         result.Trials++;
                         if (failure != null) result.Failures.Add($"trial {i}: {failure}");
+                        if (result.Trials % 100 == 0 && result.Trials < trials) progress?.Invoke(result);
                     }
                     ScratchFolder.Remove(dir);
                 }

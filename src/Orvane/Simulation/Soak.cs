@@ -37,8 +37,12 @@ public sealed class Soak
     /// <summary>The first broken rules, each with the decision it followed.</summary>
     public IReadOnlyList<string> Kept => kept;
 
+    /// <summary>How often <see cref="Run"/> reports how far it is.</summary>
+    public const long ProgressEvery = 100_000;
+
     /// <summary>Plays <paramref name="count"/> decisions on the built data folder <paramref name="resources"/>, saving into a scratch folder.</summary>
-    public static Soak Run(string resources, long count, int seed, SimulatedPlayer player = SimulatedPlayer.random)
+    /// <param name="progress">Told the decisions taken so far, every <see cref="ProgressEvery"/>.</param>
+    public static Soak Run(string resources, long count, int seed, SimulatedPlayer player = SimulatedPlayer.random, Action<Soak>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var soak = new Soak();
@@ -54,7 +58,11 @@ public sealed class Soak
             var simulator = new Simulator(host, player, seed, SimulateCommand.KeptIn(saves))
             {
                 MaxDecisions = count,
-                AfterDecision = g => soak.AfterDecision(g.game),
+                AfterDecision = g =>
+                {
+                    soak.AfterDecision(g.game);
+                    if (soak.decisions % ProgressEvery == 0) progress?.Invoke(soak);
+                },
                 AtReignEnd = g => soak.AtReignEnd(g.game, files),
             };
             SimulationReport report = simulator.Run(int.MaxValue);

@@ -71,7 +71,8 @@ public static class SoakCommand
         try
         {
             string root = resources ?? SimulateCommand.BuildContent(content, scratch.Path);
-            Soak soak = Soak.Run(root, decisions, seed, player);
+            // A million decisions take a while: say how far the run is.
+            Soak soak = Soak.Run(root, decisions, seed, player, s => errors.WriteLine(s.Line(seed) + " so far"));
             output.WriteLine(soak.Line(seed));
             foreach (string broken in soak.Kept) output.WriteLine("  " + broken);
             return soak.Broken == 0 ? 0 : 1;
