@@ -57,9 +57,9 @@ public static class SimulateCommand
         try
         {
             string root = o.Resources ?? BuildContent(o.Content, Path.Combine(scratch, "data"));
-            if (!new ResourceStore(root).HasText("texts/" + CardReader.CardsSheet))
+            if (MissingSheet(root) is { } missing)
             {
-                errors.WriteLine($"simulate: {root} holds no card sheet (texts/{CardReader.CardsSheet}); give a built data folder with --resources or the sources with --content");
+                errors.WriteLine("simulate: " + missing);
                 return 1;
             }
             var paths = new GamePaths(o.ConfigDir ?? Path.Combine(scratch, "config"), o.DataDir ?? Path.Combine(scratch, "saves"));
@@ -157,6 +157,11 @@ public static class SimulateCommand
         if (queens < 0) return (null, "how many queens? give their number first");
         return (new Options(queens, seed, player, dataDir, configDir, resources, content), null);
     }
+
+    /// <summary>Why no game can be played on the data folder <paramref name="root"/>, or null.</summary>
+    internal static string? MissingSheet(string root) => new ResourceStore(root).HasText("texts/" + CardReader.CardsSheet)
+        ? null
+        : $"{root} holds no card sheet (texts/{CardReader.CardsSheet}); give a built data folder with --resources or the sources with --content";
 
     /// <summary>The value of --player: one of the simulated players, by name.</summary>
     internal static SimulatedPlayer? PlayerValue(CommandArgs words, out string? err)

@@ -71,6 +71,11 @@ public static class SoakCommand
         try
         {
             string root = resources ?? SimulateCommand.BuildContent(content, scratch.Path);
+            if (SimulateCommand.MissingSheet(root) is { } missing)
+            {
+                errors.WriteLine("soak: " + missing);
+                return 1;
+            }
             // A million decisions take a while: say how far the run is.
             Soak soak = Soak.Run(root, decisions, seed, player, s => errors.WriteLine(s.Line(seed) + " so far"));
             output.WriteLine(soak.Line(seed));
