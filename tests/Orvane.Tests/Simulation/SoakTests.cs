@@ -107,4 +107,21 @@ public sealed class SoakTests : IDisposable
         File.WriteAllBytes(files.PathOf(DataStore.GameSave), [1, 2, 3]);
         Assert.StartsWith("the save does not read back", Soak.SavedDifference(g.game, files), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(2, "--decisions needs a number of decisions of at least 1", "--decisions", "0")]
+    [InlineData(2, "unknown option '--bogus'", "--bogus")]
+    [InlineData(2, "--player needs random or steady", "--player", "wise")]
+    [InlineData(1, "holds no card sheet", "--resources", "EMPTY")]
+    [InlineData(1, "no such folder", "--resources", "MISSING")]
+    public void The_command_names_what_is_wrong(int code, string expected, params string[] args)
+    {
+        string empty = Path.Combine(folder.Path, "empty");
+        Directory.CreateDirectory(empty);
+        string[] given = [.. args.Select(a => a switch { "EMPTY" => empty, "MISSING" => Path.Combine(folder.Path, "none"), _ => a })];
+        var output = new StringWriter();
+
+        Assert.Equal(code, SoakCommand.Run(given, output, output));
+        Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+    }
 }
