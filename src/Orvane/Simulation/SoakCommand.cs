@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Platform;
 using Orvane.Platform.Storage;
 
@@ -77,7 +78,8 @@ public static class SoakCommand
                 return 1;
             }
             // A million decisions take a while: say how far the run is.
-            Soak soak = Soak.Run(root, decisions, seed, player, s => errors.WriteLine(s.Line(seed) + " so far"));
+            Soak soak = Soak.Run(root, decisions, seed, player, s => errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: {s.Decisions} decisions so far, {s.SavesCompared} saved reign ends compared, {s.Broken} broken rule(s)")));
             output.WriteLine(soak.Line(seed));
             foreach (string broken in soak.Kept) output.WriteLine("  " + broken);
             return soak.Broken == 0 ? 0 : 1;
