@@ -100,17 +100,9 @@ public static class DesktopGame
             return 2;
         }
 
-        if (DisplayProbe.Problem() is { } problem)
+        if (WindowStart.TwiceWithWait(() => TryOpenWindow(o), () => Thread.Sleep(WindowStart.RetryWait)) is { } problem)
         {
             Console.Error.WriteLine($"orvane: no window can be opened: {problem}");
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(o.Width, o.Height, "Orvane");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("orvane: no window could be opened on the display " + Environment.GetEnvironmentVariable("DISPLAY"));
             return 1;
         }
         try
@@ -170,6 +162,20 @@ public static class DesktopGame
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window while our own connection holds the display; null once it is ready, else why not.
+    /// Nothing calls into raylib unless the display answered and can draw with GL.
+    /// </summary>
+    private static string? TryOpenWindow(GameOptions o)
+    {
+        using DisplayHold? hold = DisplayHold.Open(out string? problem);
+        if (hold == null) return problem;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, "Orvane");
+        return Raylib.IsWindowReady() ? null : "the window library could not open a window on the display " + Environment.GetEnvironmentVariable("DISPLAY");
     }
 
     private static void Screenshot(string file)

@@ -1156,6 +1156,9 @@ UI = {
     'people': icon([C(32, 34, 12, GREEN2), P('M12,88 C12,62 52,62 52,88 Z', GREEN2), C(66, 28, 14, GREEN), P('M40,90 C40,58 92,58 92,90 Z', GREEN)]),
     'economy': icon([E(50, 82, 34, 10, GOLD2), R(16, 68, 68, 14, GOLD2), E(50, 68, 34, 10, GOLD), E(50, 56, 30, 9, GOLD2), R(20, 44, 60, 12, GOLD2),
                      E(50, 44, 30, 9, GOLD), E(50, 30, 26, 8, GOLD2), R(24, 20, 52, 10, GOLD2), E(50, 20, 26, 8, GOLD)]),
+    # the main button's crown: it opens the kingdom panel
+    'crown': icon([P('M14,74 L10,30 L32,50 L50,18 L68,50 L90,30 L86,74 Z', GOLD), R(14, 74, 72, 12, GOLD2, rx=3),
+                   C(10, 28, 6, GOLD), C(50, 16, 6, GOLD), C(90, 28, 6, GOLD), C(50, 60, 7, RED), C(30, 64, 5, RED2), C(70, 64, 5, RED2)]),
     # the card's back: deep red, a gold lattice and a rosette
     'card_back': svg(400, 400, [R(0, 0, 400, 400, RED2, rx=28), R(16, 16, 368, 368, 'none', rx=20, stroke=GOLD, stroke_width=6)] +
                      [L(f'M{x},{24} L{x + 352 - 24},{376}' if False else f'M{24 + i * 44},24 L24,{24 + i * 44}', GOLD, 2, opacity=0.35) for i in range(1, 9)] +

@@ -111,6 +111,12 @@ public class CardReader
         _ = hidden;
         string lang = language();
         if (lang == "en") return new Dictionary<string, string[]>(StringComparer.Ordinal);
+        if (!tempCards.ContainsKey(CardsTranslationSheet) && resources?.HasText("texts/" + CardsTranslationSheet) != true)
+        {
+            // Without a translation sheet the cards keep their own texts rather than failing the game.
+            Console.WriteLine("the translation sheet texts/" + CardsTranslationSheet + " is missing; cards are shown as written");
+            return new Dictionary<string, string[]>(StringComparer.Ordinal);
+        }
         return ReadTranslations(GetTempText(CardsTranslationSheet), lang, CardsTranslationSheet, dele);
     }
 

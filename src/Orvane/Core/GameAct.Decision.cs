@@ -203,21 +203,38 @@ public sealed partial class GameAct
     public void TreatOutcomes(int decision)
     {
         List<Outcome> list = GetOutcomeList(decision);
-        // Alternatives: walking back from the last outcome, a marked outcome (an alternative's
-        // start) is taken on a coin toss unless the one after it was a taken marked one, and an
-        // unmarked outcome is taken unless the one after it was a taken marked one.
-        bool nextWasTakenMark = false;
-        var apply = new List<Outcome>(list.Count);
-        for (int i = list.Count - 1; i >= 0; i--)
+        // Alternatives: each marked outcome starts one. Exactly one whole alternative applies: of two,
+        // the later one when a draw in 0..1 exceeds one half; of more, each alike.
+        List<(int from, int to)> alternatives = Alternatives(list);
+        int chosen = alternatives.Count switch
         {
-            Outcome o = list[i];
-            bool take = o.orlimit ? !nextWasTakenMark && Utils.Rand(0f, 1f) > 0.5f : !nextWasTakenMark;
-            nextWasTakenMark = o.orlimit && take;
-            if (take) apply.Add(o);
-        }
+            1 => 0,
+            2 => Utils.Rand(0f, 1f) > 0.5f ? 1 : 0,
+            _ => Utils.RandInt(0, alternatives.Count),
+        };
+        (int from, int to) = alternatives[chosen];
+        // Applied from the last outcome to the first, as the list is walked.
+        var apply = new List<Outcome>(to - from);
+        for (int i = to - 1; i >= from; i--) apply.Add(list[i]);
         foreach (Outcome o in apply) Apply(o);
         foreach ((Variables var, DataAnim bar) in Bars())
             SetFloat(var, bar.ResolveAddition());
+    }
+
+    /// <summary>The alternatives of an outcome list as ranges [from, to): a marked outcome starts a new one.</summary>
+    public static List<(int from, int to)> Alternatives(List<Outcome> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var ranges = new List<(int from, int to)>();
+        int start = 0;
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (!list[i].orlimit) continue;
+            ranges.Add((start, i));
+            start = i;
+        }
+        ranges.Add((start, list.Count));
+        return ranges;
     }
 
     private void Apply(Outcome o)
@@ -562,16 +579,9 @@ public sealed partial class GameAct
         }
         if (ageText != null && ageLabel != null)
         {
-            if (text?.lang == "jp")
-            {
-                ageText.Text = text.JapanNum("year_in_power", age);
-                ageLabel.Text = "";
-            }
-            else
-            {
-                ageText.Text = age.ToString(CultureInfo.InvariantCulture);
-                ageLabel.Text = text?.GetSceneNum("yearsold", age) ?? "";
-            }
+            // Japanese writes the whole count in the counter, wrapped as the years in power are.
+            (ageText.Text, ageLabel.Text) = text?.CountParts(text.lang == "jp" ? "year_in_power" : "yearsold", age)
+                ?? (age.ToString(CultureInfo.InvariantCulture), "");
             ageLabel.Position = new Vector2(ageLabelX + (age >= 100 ? 28 : age >= 10 ? 14 : 0), ageLabel.Position.Y);
         }
         if (yearText != null) yearText.Text = GetYear().ToString(CultureInfo.InvariantCulture);

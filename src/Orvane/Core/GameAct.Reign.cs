@@ -66,7 +66,8 @@ public sealed partial class GameAct
         {
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
-            Console.WriteLine("version is " + stored);
+            // A first run, or a fresh config folder, stores this build's version just below.
+            Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
@@ -146,7 +147,9 @@ public sealed partial class GameAct
         UpdateSign();
         if (questionText != null) questionText.Text = "";
         isLive = true;
-        OnStart?.Invoke(oldstate);
+        // The state the game came from: before the set-up for a new game, else the view the
+        // chronicle starts the reign from (interreign after a death, restart after a load).
+        OnStart?.Invoke(state == GameStates.start ? oldstate : state);
         gameViews.ShowGameUI(true);
         gameViews.ShowInterUI(false, stateValue);
         HideDecision();
@@ -364,7 +367,7 @@ public sealed partial class GameAct
             return;
         }
         RenameBearers();
-        SaveGame();
+        SaveGame(firstReign: true);
         Host.Preferences.SetString("version", version);
         gameViews.ReloadStartup();
     }

@@ -8,20 +8,40 @@ public sealed partial class GameAct : ISaveController
 {
     string ISaveController.gamename => gamename;
 
-    /// <summary>Writes the game and the statistics; the first queen's reign is never saved.</summary>
-    public void SaveGame()
+    /// <summary>A failed save has been shown to the player; the next one that succeeds clears it.</summary>
+    private bool saveFailureShown;
+
+    /// <summary>
+    /// Writes the game and the statistics; the first queen's reign is never saved. A save that fails
+    /// (a full disk, a data folder that is read-only, missing or a file) does not stop the game: the
+    /// player is told once, with a short notice, until a save succeeds again.
+    /// </summary>
+    public void SaveGame() => SaveGame(firstReign: false);
+
+    /// <summary>
+    /// Writes the game; with <paramref name="firstReign"/> the first queen's reign too, for a refresh in
+    /// place, which reloads the scene from the saved files and would otherwise lose her.
+    /// </summary>
+    public void SaveGame(bool firstReign)
     {
-        if (cards.Count == 0 || bearers.Count == 0 || GetFloat(Variables.dynasty) < 2) return;
+        if (cards.Count == 0 || bearers.Count == 0 || (!firstReign && GetFloat(Variables.dynasty) < 2)) return;
         try
         {
             store.SaveGame(this);
+            saveFailureShown = false;
         }
         catch (Exception e)
         {
             // The previous files stay whole: each one is replaced only once written in full.
-            Console.WriteLine("the game could not be saved: " + e.Message);
+            Host.Platform.Log("the game could not be saved: " + e.Message);
+            if (saveFailureShown) return;
+            saveFailureShown = true;
+            gameViews.ShowNotice(Text.SpeechAct.diff?.GetSceneText(SaveFailedKey) ?? "");
         }
     }
+
+    /// <summary>The text of the notice of a failed save.</summary>
+    public const string SaveFailedKey = "save_failed";
 
     public void SaveGameWithLogo()
     {
@@ -114,16 +134,21 @@ public sealed partial class GameAct : ISaveController
         }
         RebuildIncrCustom();
         Text.SpeechAct? text = Text.SpeechAct.diff;
+        bool otherLayout = false;
         if (text != null && language is { Length: 2 } && language != text.lang)
         {
-            text.lang = language;
-            Host.Preferences.SetString(Text.SpeechAct.LanguageKey, language);
+            // The saved cards are in the save's language: the table and the layout follow it.
+            otherLayout = Text.SpeechAct.IsAsian(language) != text.asiaLayout;
+            text.UseLang(language);
         }
         OnLoad?.Invoke(save);
-        bearers.RemoveAll(b => b.bearer == Bearers.future);
+        // Older saves may hold a seated "lover" entry, which never belongs in the court.
+        bearers.RemoveAll(b => b.bearer is Bearers.future or Bearers.lover);
         displayCards.Clear();
         foreach (Bearer b in bearers) displayCards[b.bearer] = InstantiateCard(b, b.overridesprite);
         state = savedState is GameStates.start or GameStates.interreign or GameStates.gameover ? savedState : GameStates.restart;
+        // The scene is laid out for one script: a save in the other one starts again in its own scene.
+        if (otherLayout) gameViews.ReloadStartup();
     }
 
     /// <summary>Takes over the statistics read from "stat_save"; without a record the empty lists stay.</summary>

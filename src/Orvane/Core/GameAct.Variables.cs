@@ -196,7 +196,8 @@ public sealed partial class GameAct
 
     public void AddBearer(Bearers b)
     {
-        if (b is Bearers.end or Bearers.anyone || IsPresent(b)) return;
+        // The lover is a role of a seated bearer, not a seat of its own: "<lover>" names the person.
+        if (b is Bearers.end or Bearers.anyone or Bearers.lover || IsPresent(b)) return;
         string name = SpeechAct.diff?.GetName(b.ToString()) ?? b.ToString();
         var bearer = new Bearer(b, name, settings.family.Contains(b), settings.pets.Contains(b), settings.susceptible.Contains(b), "");
         ICardView view = InstantiateCard(bearer, "");

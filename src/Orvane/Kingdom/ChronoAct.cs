@@ -46,6 +46,8 @@ public sealed class ChronoAct : Behaviour
     public bool cumulativeSlide;
     public Vector2 oldPointerAng;
     public float scratch = 1f;
+    /// <summary>Seconds the death panel shows before a press may dismiss it.</summary>
+    public float deathPanelReady = 1f;
 
     public Vector2 bigsize = new(1.4f, 1.4f);
     public Vector2 normalsize = Vector2.One;
@@ -179,6 +181,9 @@ public sealed class ChronoAct : Behaviour
             audio?.Play("ui_deathwish");
             input?.UnLockButtons("nextmenu");
             input?.SwitchButtonSize(false);
+            // Presses of a player still answering cards must not skip the death: the panel takes
+            // them only once it has been seen.
+            yield return Wait.Seconds(deathPanelReady);
             input?.GetActionFocus(null, true);
             while (input != null && !input.hasClick) yield return null;
             // 5

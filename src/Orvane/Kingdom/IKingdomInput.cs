@@ -20,6 +20,8 @@ public interface IKingdomInput
     /// <summary>Hands the slide gesture to the caller; true when moves add up (mouse, keys, no device, chat).</summary>
     bool GetSlideFocus(Action<float> update, Action stop, Action start, Action valid, bool cumulative, float min, float max);
     void OfferReset(bool full);
+    /// <summary>Leaves the menu as a press of Escape would (windows closed, menu navigation off); false when there is no menu to leave.</summary>
+    bool CloseMenu() => false;
 
     void LockButtons(bool direct);
     void UnLockButtons(string mode);

@@ -38,6 +38,13 @@ public sealed class InputActLink : IKingdomInput
 
     public void OfferReset(bool full) => Input?.OfferReset(full, null);
 
+    public bool CloseMenu()
+    {
+        if (Input?.scKi == null) return false;
+        Input.DisableMenuNav(true);
+        return true;
+    }
+
     public void LockButtons(bool direct) { }
     public void UnLockButtons(string mode) { }
     public void SwitchButtonSize(bool tall) { }

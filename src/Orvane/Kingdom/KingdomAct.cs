@@ -46,6 +46,15 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     public TextNode?[] scoreYearsTxts = new TextNode?[4];
     /// <summary>0 new objective, 1 new death, 2 new character.</summary>
     public Node?[] newSigns = new Node?[3];
+    /// <summary>The four rows of bars, the window each opens (null: none) and the heights rows take from the top.</summary>
+    public Node?[] statRows = new Node?[4];
+    public Node?[] statWindows = new Node?[4];
+    public float[] statRowY = new float[4];
+
+    /// <summary>The child of a window that its component fills; a window with nothing in it is not built yet.</summary>
+    public const string WindowContent = "content";
+
+    public static bool IsBuilt(Node window) => window.Find(WindowContent) is { } content && content.Children.Count > 0;
 
     private SpeechAct? Speech => speech ?? SpeechAct.diff;
 
@@ -121,6 +130,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
     }
 
     private string Text(string key, int id = 0) => Speech?.GetSceneText(key, id) ?? "";
+    private string Count(string key, int n) => Speech?.CountText(key, n) ?? n.ToString(CultureInfo.InvariantCulture);
     private string Lang => Speech?.lang ?? "en";
 
     // ---- Reign records ----
@@ -249,9 +259,8 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         string span = re.isDead
             ? "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-" + re.end.ToString(CultureInfo.InvariantCulture) + ")"
             : "(" + re.start.ToString(CultureInfo.InvariantCulture) + "-???)";
-        int length = re.Length;
-        if (Lang == "jp") return (Speech?.JapanNum("year_in_power", length) ?? "") + span;
-        return length.ToString(CultureInfo.InvariantCulture) + " " + (Speech?.GetSceneNum("year_in_power", length) ?? "") + " " + span;
+        string years = Speech?.CountText("year_in_power", re.Length) ?? re.Length.ToString(CultureInfo.InvariantCulture);
+        return years + (Lang == "jp" ? "" : " ") + span;
     }
 
     public string GetKingWithDeath(string end)
@@ -337,6 +346,12 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         audio?.Play("ui_menu_close");
     }
 
+    /// <summary>The × of a window: the menu closes as a whole, so the card leans again and Escape quits again.</summary>
+    public void CloseMenu()
+    {
+        if (input?.CloseMenu() != true) CloseWindows();
+    }
+
     public void CloseBlocs()
     {
         Show(bearersBloc, false);
@@ -367,6 +382,8 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         SetAchieve("character_stats", 2, game?.SeenBearersCount ?? 0, game?.nbbearer ?? 0, false);
         SetAchieve("card_stats", 3, game?.GetSeenCardsNb() ?? 0, game?.nbcards ?? 0, true);
 
+        LayOutRows();
+
         List<Achievement>? found = GetAchieves();
         if (found != null)
         {
@@ -382,7 +399,7 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         for (int i = 0; i < 4 && i < ordered.Count; i++)
         {
             Reign r = ordered[i];
-            if (r.Length == 0) break;
+            if (r.Length <= 0) break;
             string years = FormatPower(r);
             if (scoreKingTxts[i] is TextNode king) king.Text = r.name + " " + r.nick;
             if (scoreYearsTxts[i] is TextNode yt) yt.Text = years;
@@ -390,13 +407,28 @@ public sealed class KingdomAct : Behaviour, IKingdomPanel, IMenuPanel
         }
     }
 
-    /// <summary>Fills bar id: "cur / max label", or "cur label" in the short form.</summary>
+    /// <summary>A row whose window is not built yet does not show; the others close up from the top.</summary>
+    private void LayOutRows()
+    {
+        int shown = 0;
+        for (int i = 0; i < statRows.Length; i++)
+        {
+            if (statRows[i] is not Node row) continue;
+            bool on = statWindows[i] is not Node window || IsBuilt(window);
+            row.Active = on;
+            if (on) row.Position = row.Position with { Y = statRowY[shown++] };
+        }
+    }
+
+    /// <summary>
+    /// Fills bar id: "cur / max label", or "cur label" in the short form. The label is the counted form
+    /// (<see cref="TextKeys.CountOf"/> the bar's key) of the number it follows: max, or cur in the short form.
+    /// </summary>
     public void SetAchieve(string txtid, int id, int cur, int max, bool shorttxt)
     {
-        string label = Text(txtid, 1);
-        string c = cur.ToString(CultureInfo.InvariantCulture);
+        string key = TextKeys.CountOf(txtid);
         if (achieveTxts[id] is TextNode t)
-            t.Text = shorttxt ? c + " " + label : c + " / " + max.ToString(CultureInfo.InvariantCulture) + " " + label;
+            t.Text = shorttxt ? Count(key, cur) : cur.ToString(CultureInfo.InvariantCulture) + " / " + Count(key, max);
         if (achieveSliders[id] is Node bar)
             bar.Scale = new Vector2(max <= 0 ? 0f : Math.Clamp((float)cur / max, 0f, 1f), bar.Scale.Y);
     }

@@ -57,7 +57,8 @@ public static class KingdomViews
         var root = parent.Add(new Node("kingdomPanel") { DrawOrder = 40 });
         var ki = root.AddBehaviour(new KingdomAct());
 
-        Node Window(string name)
+        // Each window's × does one thing: a main window leaves the menu, a sub-window goes back to its parent.
+        Node Window(string name, Action closed)
         {
             var w = root.Add(new Node(name) { Active = false });
             w.Add(new ShapeNode("veil") { Size = new Vector2(4000, 4000), Color = s.background.WithAlpha(0.9f) });
@@ -65,28 +66,30 @@ public static class KingdomViews
             var close = w.Add(new Node("close") { Position = new Vector2(250, 400), Size = new Vector2(52, 52), HitTarget = true });
             close.Add(new ShapeNode("face", ShapeKind.Ellipse) { Size = new Vector2(52, 52), Color = s.wine });
             close.Add(new TextNode("x", "×") { Size = new Vector2(40, 40), FontSize = 34, Color = s.parchment });
-            close.AddBehaviour(new UiButton()).OnClick += ki.CloseWindows;
+            close.AddBehaviour(new UiButton()).OnClick += closed;
+            // What the window's own component will show goes here; empty, the window is not built yet.
+            w.Add(new Node(KingdomAct.WindowContent));
             return w;
         }
 
-        var kingdom = Window("kingdomBloc");
+        var kingdom = Window("kingdomBloc", ki.CloseMenu);
         ki.kingdomBloc = kingdom;
-        ki.effectsBloc = Window("effectsBloc");
-        ki.optionsBloc = Window("optionsBloc");
-        ki.objectivesBloc = Window("objectivesBloc");
-        ki.bearersBloc = Window("bearersBloc");
-        ki.deathsBloc = Window("deathsBloc");
-        ki.moreBloc = Window("moreBloc");
-        foreach (Node sub in new[] { ki.objectivesBloc, ki.bearersBloc, ki.deathsBloc })
-            sub.Find("close")!.GetBehaviour<UiButton>()!.OnClick += ki.CloseBlocs;
-        ki.moreBloc.Find("close")!.GetBehaviour<UiButton>()!.OnClick += ki.CloseMore;
+        ki.effectsBloc = Window("effectsBloc", ki.CloseMenu);
+        ki.optionsBloc = Window("optionsBloc", ki.CloseMenu);
+        ki.objectivesBloc = Window("objectivesBloc", ki.CloseBlocs);
+        ki.bearersBloc = Window("bearersBloc", ki.CloseBlocs);
+        ki.deathsBloc = Window("deathsBloc", ki.CloseBlocs);
+        ki.moreBloc = Window("moreBloc", ki.CloseMore);
 
         Rgba ink = Rgba.FromHex("#2a2430")!.Value;
         Action[] opens = [ki.OpenObjectives, ki.OpenDeaths, ki.OpenBearers, () => { }];
+        ki.statWindows = [ki.objectivesBloc, ki.deathsBloc, ki.bearersBloc, null];
         for (int i = 0; i < 4; i++)
         {
             float y = 300 - i * 92;
             var row = kingdom.Add(new Node("stat" + i) { Position = new Vector2(0, y), Size = new Vector2(460, 80), HitTarget = true });
+            ki.statRows[i] = row;
+            ki.statRowY[i] = y;
             ki.achieveTxts[i] = row.Add(new TextNode("label", "") { Position = new Vector2(0, 18), Size = new Vector2(440, 34), FontSize = 24, Color = ink, Align = TextAlign.Left });
             row.Add(new ShapeNode("track", ShapeKind.RoundedRectangle) { Position = new Vector2(0, -16), Size = new Vector2(440, 16), CornerRadius = 8, Color = ink.WithAlpha(0.18f) });
             ki.achieveSliders[i] = row.Add(new ShapeNode("fill", ShapeKind.RoundedRectangle)

@@ -44,6 +44,9 @@ public class Reign
         this.sign = sign;
     }
 
-    /// <summary>Years on the throne.</summary>
-    public int Length => end - start;
+    /// <summary>
+    /// Years on the throne, counting the first and the last as the queen's counter does (a queen starts in
+    /// her first year and dies in the year of her death card), so every screen shows one figure.
+    /// </summary>
+    public int Length => end - start + 1;
 }

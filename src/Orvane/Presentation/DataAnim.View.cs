@@ -232,8 +232,23 @@ public partial class DataAnim
         wasCountingLabel = countingLabel;
         lastAddShown = addShown;
 
+        // While an answered change counts, the label is left as it is; what changed meanwhile (the next
+        // card clearing its preview) is compared afterwards with what the label last showed.
         bool exchanging = IsRunning("Exchange");
-        if (!exchanging && (labelText != lastLabel || addReal != lastAddReal || isVisible != lastVisible))
+        if (!exchanging) DetectLabelChange();
+
+        if (danger != lastDanger)
+        {
+            lastDanger = danger;
+            float alpha = danger > 0 ? Math.Clamp(danger, 0f, 1f) * 0.99f + 0.01f : 0.01f;
+            if (danger > 0) skullCol = Rgba.White.WithAlpha(skullCol.A);
+            StartRoutine("Skull", Tweens.Fade(() => skullCol, c => skullCol = c, skullCol.WithAlpha(alpha), 1f));
+        }
+    }
+
+    private void DetectLabelChange()
+    {
+        if (labelText != lastLabel || addReal != lastAddReal || isVisible != lastVisible)
         {
             if (isVisible && labelText.Length > 0)
             {
@@ -245,21 +260,9 @@ public partial class DataAnim
             }
             SlideLabel(isVisible ? shownAdd : hiddenAdd, straight: !isVisible && addShown == 0);
         }
-        else if (!exchanging && !isVisible && lastVisible)
-        {
-            SlideLabel(hiddenAdd, straight: addShown == 0);
-        }
         lastLabel = labelText;
         lastAddReal = addReal;
         lastVisible = isVisible;
-
-        if (danger != lastDanger)
-        {
-            lastDanger = danger;
-            float alpha = danger > 0 ? Math.Clamp(danger, 0f, 1f) * 0.99f + 0.01f : 0.01f;
-            if (danger > 0) skullCol = Rgba.White.WithAlpha(skullCol.A);
-            StartRoutine("Skull", Tweens.Fade(() => skullCol, c => skullCol = c, skullCol.WithAlpha(alpha), 1f));
-        }
     }
 
     private void SlideLabel(float target, bool straight)

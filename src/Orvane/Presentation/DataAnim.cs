@@ -80,8 +80,10 @@ public partial class DataAnim : Behaviour
     /// <summary>Commits the pending preview and returns the bar's new value.</summary>
     public int ResolveAddition()
     {
-        StopCounting();
+        // Nothing pending (a card's load outcomes, say): the change of the answer before goes on
+        // counting and hides its label when done.
         if (addReal == 0) return dataReal;
+        StopCounting();
         if (!isLock) dataReal += addReal;
         StartRoutine("Exchange", Exchange());
         return dataReal;

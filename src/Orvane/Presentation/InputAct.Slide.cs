@@ -107,12 +107,34 @@ public sealed partial class InputAct
     {
         Inputs.xbox or Inputs.ps => InputMap.PadReleased(Input, InputMap.select),
         Inputs.keyboard => (Input.KeyPressed(Key.Left) && ori.X == 0.4f) || (Input.KeyPressed(Key.Right) && ori.X == -0.4f),
-        Inputs.mouse => Input.MouseReleased(MouseButton.Left),
+        Inputs.mouse => MouseEnds(),
         Inputs.touch => TouchCount() == 0,
         Inputs.tv => !(InputMap.Axis(Input, InputMap.horizontal) != 0 && InputMap.Axis(Input, InputMap.vertical) != 0) && Real - tdown >= 0.1,
         Inputs.twitch => scTw is not { } tw || tw.Up,
         _ => true,
     };
+
+    private bool mousePressSeen;
+    private bool mousePressOnInterface;
+
+    // A click answers the card only when it was meant for it: pressed and let go here, and pressed
+    // anywhere but on the bars, the name plate, the counters or a button.
+    private bool MouseEnds()
+    {
+        if (Input.MousePressed(MouseButton.Left))
+        {
+            mousePressSeen = true;
+            mousePressOnInterface = Input.Pointer is Vector2 p && OnInterface(p);
+        }
+        if (!Input.MouseReleased(MouseButton.Left)) return false;
+        bool meant = mousePressSeen && !mousePressOnInterface;
+        mousePressSeen = mousePressOnInterface = false;
+        return meant;
+    }
+
+    /// <summary>The point, in canvas units, lies on an interface element shown on screen, not on the table.</summary>
+    public bool OnInterface(Vector2 canvas) =>
+        UiButton.AnyContains(canvas) || interfaceNodes.Any(n => n.ActiveInHierarchy && n.Contains(canvas));
 
     private void FollowGesture()
     {

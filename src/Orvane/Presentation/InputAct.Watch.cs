@@ -124,9 +124,10 @@ public sealed partial class InputAct
                     }
                     quitBut.Submit();
                 }
+                else if (isInMenu && !isInventory) LeaveMenu();
                 if (isInventory) DisableMenuNav(false);
             }
-            if (Released(InputMap.second)) OpenStats();
+            if (Released(InputMap.second)) ToggleStats();
             if (Released(InputMap.downInventory) && isInventory) DisableMenuNav(false);
             if (Released(InputMap.inventory) || Released(InputMap.upInventory))
             {
@@ -161,7 +162,7 @@ public sealed partial class InputAct
                     quitBut.Submit();
                 }
             }
-            if (InputMap.PadReleased(Input, InputMap.second)) OpenStats();
+            if (InputMap.PadReleased(Input, InputMap.second)) ToggleStats();
         }
         else if (curInput == Inputs.touch && isInMenu && TouchCount() == 1)
         {
@@ -169,7 +170,25 @@ public sealed partial class InputAct
             if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) PlaySound?.Invoke("ui_error");
         }
 
+        // Tab means the keyboard is at hand even while the mouse leans the card.
+        if (curInput == Inputs.mouse && InputMap.KeyReleased(Input, InputMap.second)) ToggleStats();
+
         DetectDevice();
+    }
+
+    /// <summary>The key or button that opens the kingdom panel closes it again.</summary>
+    public void ToggleStats()
+    {
+        if (isInMenu && !isInventory && scKi != null && !DialogShowing) LeaveMenu();
+        else OpenStats();
+    }
+
+    // Back out of the menu one step: a sub-window to its parent, else the whole menu.
+    private void LeaveMenu()
+    {
+        if (scKi == null || DialogShowing) return;
+        if (scKi.ShowsSubBlock) scKi.CloseSubBlocks();
+        else DisableMenuNav(true);
     }
 
     // The keyboard's actions are its own keys; a pad's are its buttons.

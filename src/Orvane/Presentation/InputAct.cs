@@ -70,6 +70,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     public IActionPrompt? prompt;
     /// <summary>The scene's element that takes the selection when a pad opens a menu.</summary>
     public UiButton? autoSelect;
+    /// <summary>The parts of the screen around the card (bars, name plate, counters): a click there does not answer it.</summary>
+    public List<Node> interfaceNodes = [];
 
     /// <summary>Where "input_keep" and the game files live; the save code puts the real store here.</summary>
     public static IInputStore store = new InputStoreStandin();
@@ -180,17 +182,21 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     {
         if (suspendSlide) isActionFocus = true;
         hasClick = false;
-        // The press that asked for the focus must not also answer it.
+        // The press that asked for the focus must not also answer it, nor may a button held down
+        // from before: a release counts only after its press was seen here.
+        bool pressed = false;
         yield return null;
         while (!hasClick)
         {
             switch (curInput)
             {
                 case Inputs.xbox or Inputs.ps or Inputs.tv:
-                    if (InputMap.PadReleased(Input, InputMap.select)) StopCheckAction();
+                    pressed |= InputMap.PadPressed(Input, InputMap.select);
+                    if (pressed && InputMap.PadReleased(Input, InputMap.select)) StopCheckAction();
                     break;
                 case Inputs.keyboard:
-                    if (InputMap.KeyReleased(Input, InputMap.select) || Input.KeyPressed(Key.Right)) StopCheckAction();
+                    pressed |= InputMap.KeyPressed(Input, InputMap.select);
+                    if ((pressed && InputMap.KeyReleased(Input, InputMap.select)) || Input.KeyPressed(Key.Right)) StopCheckAction();
                     break;
                 case Inputs.twitch:
                     if (scTw is { Action: true }) StopCheckAction();

@@ -53,6 +53,14 @@ public static class InputMap
     public static bool PadHeld(InputState input, string action) =>
         Buttons.TryGetValue(action, out var b) && b.Pad.Any(input.PadHeld);
 
+    /// <summary>The action's pad button went down this frame.</summary>
+    public static bool PadPressed(InputState input, string action) =>
+        Buttons.TryGetValue(action, out var b) && b.Pad.Any(input.PadPressed);
+
+    /// <summary>The action's key went down this frame.</summary>
+    public static bool KeyPressed(InputState input, string action) =>
+        Buttons.TryGetValue(action, out var b) && b.Keys.Any(input.KeyPressed);
+
     /// <summary>The action's key went up this frame.</summary>
     public static bool KeyReleased(InputState input, string action) =>
         Buttons.TryGetValue(action, out var b) && b.Keys.Any(input.KeyReleased);

@@ -16,6 +16,9 @@ public sealed class UiButton : Behaviour
 
     public event Action? OnClick;
 
+    /// <summary>Shown while the button holds the selection of keys and pads (a ring around it, say).</summary>
+    public Node? focusMark;
+
     /// <summary>Set while the pointer is over the button, for hover looks.</summary>
     public bool Hovered { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class UiButton : Behaviour
     protected override void OnDisable()
     {
         Live.Remove(this);
+        if (focusMark != null) focusMark.Active = false;
         pressedInside = false;
         Hovered = false;
     }
@@ -77,6 +81,7 @@ public sealed class UiButton : Behaviour
             }
         }
         bool focused = ia != null && ia.navigationEvents && ReferenceEquals(ia.selected, this);
+        if (focusMark != null) focusMark.Active = focused;
         // A control under the pointer or holding the selection stands out a little.
         float grow = Hovered || focused ? 1.06f : 1f;
         Node.Scale += (new Vector2(grow, grow) - Node.Scale) * Math.Clamp(14 * Clock.UnscaledDeltaTime, 0f, 1f);

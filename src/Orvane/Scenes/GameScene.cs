@@ -42,6 +42,7 @@ public static class GameScene
         public GameViews views = null!;
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
+        public MainButAct mainButton = null!;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -59,7 +60,7 @@ public static class GameScene
 
         Backdrop(root, fit);
 
-        if (host.Resources.HasText(SpeechAct.TablePath)) root.Add(new Node("text")).AddBehaviour(new SpeechAct());
+        SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
 
         var dialog = BuildDialog(root, asian);
         parts.dialog = dialog;
@@ -85,6 +86,18 @@ public static class GameScene
         {
             Size = new Vector2(4000, 3), Position = new Vector2(0, -146), Color = Palette.Gold.WithAlpha(0.45f), DrawOrder = -1,
         });
+        // The main button, which opens the kingdom panel, sits on the rule under the bars. Its heights are
+        // counted from the centre of the reference canvas, which lies half its height below the top.
+        var mainAnchor = top.Add(new Node("main_anchor") { Position = new Vector2(0, -host.Screen.ReferenceSize.Y / 2) });
+        var mainBut = mainAnchor.Add(new Node("mainBut") { Size = new Vector2(layout.mainButtonSize, layout.mainButtonSize), HitTarget = true });
+        mainBut.Add(new ShapeNode("main_face", ShapeKind.Ellipse) { Size = mainBut.Size, Color = Palette.Night });
+        mainBut.Add(new ShapeNode("main_ring", ShapeKind.Ellipse) { Size = mainBut.Size, Outline = 3, Color = Palette.Gold });
+        mainBut.Add(new PictureNode("main_crown", "ui/crown") { Size = mainBut.Size * 0.62f });
+        parts.mainButton = mainBut.AddBehaviour(new MainButAct());
+        mainBut.AddBehaviour(new UiButton()).OnClick += input.OpenStats;
+        // Drawn over the table, so the question's panel passes under the button, not over it.
+        top.DrawOrder = 1;
+
         var uielements = new List<UIelement>();
         for (int i = 0; i < GameAct.Powers.Length; i++)
         {
@@ -96,7 +109,8 @@ public static class GameScene
 
         tableNode.Add(new ShapeNode("question_back", ShapeKind.RoundedRectangle)
         {
-            Position = layout.questionPos, Size = layout.questionSize + new Vector2(30, 16), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.5f), DrawOrder = -1,
+            // Over the cards, as is the question: a leaning card slides under the question it asks.
+            Position = layout.questionPos, Size = layout.questionSize + new Vector2(30, 16), CornerRadius = 18, Color = Palette.Night.WithAlpha(0.5f), DrawOrder = 6,
         });
         var question = tableNode.Add(new TextNode("question")
         {
@@ -106,6 +120,7 @@ public static class GameScene
             LineSpacing = asian ? 1.35f : 1.15f,
             Color = Palette.Parchment,
             BestFit = true,
+            DrawOrder = 7,
         });
 
         var cards = tableNode.Add(new Node("cards"));
@@ -150,6 +165,10 @@ public static class GameScene
         var logoText = logo.Add(new TextNode("logo_text") { Size = new Vector2(500, 80), FontSize = 28, Color = Palette.Parchment });
         var spinner = root.Add(new TextNode("spinner", "...") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 40), Size = new Vector2(60, 30), FontSize = 30, Color = Palette.Gold, Active = false, DrawOrder = 60 });
 
+        // A click on what surrounds the card is not an answer.
+        input.interfaceNodes.AddRange(parts.bars.Select(b => b.Node));
+        input.interfaceNodes.AddRange([plate.Node, kingName, age, ageLabel, year, sign, cardId]);
+
         var views = new GameViews
         {
             gameUI = gameUI,
@@ -158,11 +177,18 @@ public static class GameScene
             logoText = logoText,
             sign = sign,
             cardId = cardId,
+            notice = NoticeAct.Build(root, asian),
         };
         parts.views = views;
 
         settings.centralPos = layout.centralPos;
-        var reader = new CardReader(host.Resources);
+        // The cards are read in the text component's language and layout, so a change of language
+        // rereads the translation sheet in the new one.
+        var reader = new CardReader(host.Resources)
+        {
+            language = () => speech?.lang ?? "en",
+            asiaLayout = () => speech?.asiaLayout ?? false,
+        };
         CardReader.diff = reader;
         var game = new GameAct(settings, host.Resources)
         {
@@ -215,8 +241,13 @@ public static class GameScene
         var cancelNode = panel.Add(new Node("cancel") { Position = new Vector2(-105, -100), Size = new Vector2(180, 64) });
         cancelNode.Add(new ShapeNode("cancel_shape", ShapeKind.RoundedRectangle) { Size = cancelNode.Size, CornerRadius = 14, Outline = 3, Color = Palette.Wine });
         cancelNode.Add(new TextNode("cancel_mark", "\u2715") { Size = new Vector2(170, 56), FontSize = 30, Bold = true, Color = Palette.Wine });
-        var confirm = confirmNode.AddBehaviour(new UiButton());
-        var cancel = cancelNode.AddBehaviour(new UiButton());
+        // The ring that shows which button keys and pads would press.
+        Node Ring(Node button) => button.Add(new ShapeNode(button.Name + "_focus", ShapeKind.RoundedRectangle)
+        {
+            Size = button.Size + new Vector2(18, 18), CornerRadius = 20, Outline = 4, Color = Palette.Gold, Active = false,
+        });
+        var confirm = confirmNode.AddBehaviour(new UiButton { focusMark = Ring(confirmNode) });
+        var cancel = cancelNode.AddBehaviour(new UiButton { focusMark = Ring(cancelNode) });
         var dialog = node.AddBehaviour(new DialogAct { labelTxt = label, actionTxt = action, confirmBut = confirm, cancelBut = cancel });
         node.Active = false;
         return dialog;

@@ -11,8 +11,10 @@ public sealed class GameSceneLayout
 {
     public Vector2 centralPos = new(0, 40);
     /// <summary>The question's rest place, above the card.</summary>
-    public Vector2 questionPos = new(0, 302);
-    public Vector2 questionSize = new(540, 104);
+    public Vector2 questionPos = new(0, 290);
+    public Vector2 questionSize = new(540, 92);
+    /// <summary>The main button's diameter; it rests on the rule under the bars, just above the question.</summary>
+    public float mainButtonSize = 44;
     public float questionFont = 29;
     /// <summary>The name plate's rest place, under the card.</summary>
     public Vector2 platePos = new(0, -196);

@@ -15,6 +15,7 @@ public sealed class GameViews : IGameViews
     public TextNode? logoText;
     public PictureNode? sign;
     public TextNode? cardId;
+    public Orvane.Presentation.NoticeAct? notice;
 
     public void ShowGameUI(bool show) => gameUI.Active = show;
 
@@ -48,11 +49,16 @@ public sealed class GameViews : IGameViews
 
     public void LockButtons(bool direct) { }
 
+    public void ShowNotice(string text) => notice?.Show(text);
+
     public void ReloadStartup()
     {
         var scenes = Platform.Hosting.GameHost.Current?.Scenes;
         if (scenes == null) return;
-        string name = scenes.Has("disclaimer") ? "disclaimer" : scenes.Current?.Name ?? "";
+        string current = scenes.Current?.Name ?? "";
+        // The game scene comes back in the layout of the language now in use.
+        if (current is GameScene.Name or GameScene.AsianName && Orvane.Text.SpeechAct.diff is { } text) current = GameScene.NameFor(text.lang);
+        string name = scenes.Has("disclaimer") ? "disclaimer" : current;
         if (scenes.Has(name)) scenes.Load(name);
     }
 }

@@ -87,12 +87,18 @@ public sealed class SpeechAct : Behaviour
     /// <summary>Switches the language, stores it, rereads the table and lets the game refresh itself.</summary>
     public void SetLang(string nlang)
     {
+        UseLang(nlang);
+        LangChanged?.Invoke();
+    }
+
+    /// <summary>Takes a language over without a refresh (a loaded game's): stores it, sets the layout and rereads the table.</summary>
+    public void UseLang(string nlang)
+    {
         ArgumentNullException.ThrowIfNull(nlang);
         lang = nlang;
         Prefs.SetString(LanguageKey, lang);
         asiaLayout = IsAsian(lang);
         ReadTable();
-        LangChanged?.Invoke();
     }
 
     public static bool IsAsian(string code) => code is "jp" or "sc" or "tc";
@@ -172,6 +178,29 @@ public sealed class SpeechAct : Behaviour
             default:
                 return 0;
         }
+    }
+
+    /// <summary>
+    /// A count and its noun as this language writes them: "3 years in power", "3 года правления",
+    /// "在位3年" (Japanese wraps the number of <see cref="TextKeys.JapanWrapped"/> keys), "3年" (the
+    /// Chinese, Japanese and Korean counters follow the digits without a space). Every text that puts a
+    /// number before a noun of the table goes through here or <see cref="CountParts"/>.
+    /// </summary>
+    public string CountText(string key, int n)
+    {
+        (string number, string label) = CountParts(key, n);
+        if (label.Length == 0) return number;
+        return number + (IsAsian(lang) || lang == "ko" ? "" : " ") + label;
+    }
+
+    /// <summary>
+    /// The same in two pieces, for a counter with its label beside it: the digits and the counted form,
+    /// or, for a key Japanese wraps, the whole wrapped count and no label.
+    /// </summary>
+    public (string Number, string Label) CountParts(string key, int n)
+    {
+        if (lang == "jp" && TextKeys.JapanWrapped.Contains(key)) return (JapanNum(key, n), "");
+        return (n.ToString(CultureInfo.InvariantCulture), GetSceneNum(key, n));
     }
 
     /// <summary>Entry 0 of the key, the digits of nb, entry 1: the way Japanese wraps a count.</summary>

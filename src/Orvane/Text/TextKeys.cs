@@ -13,7 +13,7 @@ public static class TextKeys
     [
         "yes", "no", "queen", "num", "yearsold", "year_in_power", "effects", "noeffect", "updating",
         "endcard_stats", "objective_stats", "character_stats", "card_stats", "highscore_label", "highscore_stats",
-        "nomemory", "isgone", "isdead", "quit_label", "quit", "reset_label", "resetall_label", "reset",
+        "nomemory", "isgone", "isdead", "quit_label", "quit", "reset_label", "resetall_label", "reset", "save_failed",
         "damaged_label", "damaged_action", "content_error_label",
     ];
 
@@ -27,12 +27,37 @@ public static class TextKeys
     /// <summary>The ordinal suffix key.</summary>
     public const string Ordinal = "num";
 
-    /// <summary>Keys read in counted form; Russian needs its three forms, the others one or two.</summary>
-    public static readonly string[] Counted = ["year_in_power", "yearsold"];
+    /// <summary>The counted noun of each statistics bar, by the bar's key ("card_stats": "card_count").</summary>
+    public static readonly IReadOnlyDictionary<string, string> StatCounts = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["objective_stats"] = "objective_count",
+        ["endcard_stats"] = "endcard_count",
+        ["character_stats"] = "character_count",
+        ["card_stats"] = "card_count",
+    };
 
-    /// <summary>Keys whose entry 1 the statistics bars and the record blink read.</summary>
-    public static readonly string[] TwoEntries =
-        ["objective_stats", "endcard_stats", "character_stats", "card_stats", "highscore_label"];
+    /// <summary>The counted key of a statistics bar's key.</summary>
+    public static string CountOf(string statKey) => StatCounts.TryGetValue(statKey, out string? key) ? key : statKey;
+
+    /// <summary>Keys read in counted form, each with the forms of <see cref="FormsNeeded"/>.</summary>
+    public static readonly string[] Counted = ["year_in_power", "yearsold", .. StatCounts.Values];
+
+    /// <summary>
+    /// How many forms a counted key has in a language: Russian three (1, 2-4, 5 and more); the languages
+    /// that put a noun after a number in the plural, singular and plural; Chinese, Japanese, Korean and
+    /// Turkish, whose nouns do not change after a number, one. Japanese wraps some keys instead (two
+    /// entries, before and after the digits).
+    /// </summary>
+    public static int FormsNeeded(string lang, string key) => lang switch
+    {
+        "ru" => 3,
+        "jp" when JapanWrapped.Contains(key) => 2,
+        "sc" or "tc" or "ko" or "jp" or "tu" => 1,
+        _ => 2,
+    };
+
+    /// <summary>Keys whose entry 1 is read: the record blink.</summary>
+    public static readonly string[] TwoEntries = ["highscore_label"];
 
     /// <summary>Keys Japanese wraps around a number (<see cref="SpeechAct.JapanNum"/>), needing entries 0 and 1 in "jp".</summary>
     public static readonly string[] JapanWrapped = ["year_in_power"];
@@ -61,6 +86,7 @@ public static class TextKeys
     public static IEnumerable<string> Required()
     {
         foreach (string key in Interface) yield return key;
+        foreach (string key in StatCounts.Values) yield return key;
         foreach (string key in PromptActions) yield return key;
         foreach (string device in Devices) yield return "action_" + device;
         foreach (Signs sign in BirthSigns) yield return "zodiac_" + sign;

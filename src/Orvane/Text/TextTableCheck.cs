@@ -87,13 +87,15 @@ public static partial class TextTableCheck
         Need(TextKeys.Ordinal, n => n == ordinals, $"the ordinal needs {ordinals}");
         foreach (string key in TextKeys.Counted)
         {
-            if (code == "jp" && TextKeys.JapanWrapped.Contains(key)) continue;
-            if (code == "ru") Need(key, n => n == 3, "Russian needs three counted forms (1, 2-4, 5 and more)");
-            else Need(key, n => n is 1 or 2, "a counted text needs one form, or singular and plural");
-        }
-        if (code == "jp")
-        {
-            foreach (string key in TextKeys.JapanWrapped) Need(key, n => n == 2, "Japanese wraps the number in two entries (before, after)");
+            int forms = TextKeys.FormsNeeded(code, key);
+            string need = code switch
+            {
+                "ru" => "Russian needs three counted forms (1, 2-4, 5 and more)",
+                "jp" when forms == 2 => "Japanese wraps the number in two entries (before, after)",
+                _ when forms == 1 => "this language's nouns do not change after a number: one form",
+                _ => "a counted text needs the singular and the plural",
+            };
+            Need(key, n => n == forms, need);
         }
         foreach (string key in TextKeys.TwoEntries) Need(key, n => n >= 2, "two are read (the title and the count label)");
         foreach (string pool in SpeechAct.Pools)

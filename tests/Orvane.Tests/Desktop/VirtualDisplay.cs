@@ -19,18 +19,19 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>":NN", for DISPLAY.</summary>
     public string Name { get; }
 
-    public static string? XvfbPath { get; } = Find("Xvfb");
+    public static string? XvfbPath => WindowTools.Find(WindowTools.Xvfb.Program);
 
-    public static VirtualDisplay Start()
+    /// <param name="serverOptions">More options for Xvfb, after the usual ones.</param>
+    public static VirtualDisplay Start(params string[] serverOptions)
     {
-        if (XvfbPath == null) throw new InvalidOperationException("Xvfb is not installed");
-        var psi = new ProcessStartInfo(XvfbPath)
+        WindowTools.Require([WindowTools.Xvfb]);
+        var psi = new ProcessStartInfo(XvfbPath!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }.Concat(serverOptions)) psi.ArgumentList.Add(a);
         Process p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
@@ -43,10 +44,6 @@ internal sealed class VirtualDisplay : IDisposable
         }
         return new VirtualDisplay(p, ":" + line.Result.Trim());
     }
-
-    private static string? Find(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

@@ -1,12 +1,11 @@
 namespace Orvane.Tests.Desktop;
 
-/// <summary>A test that needs a virtual display; skipped, with the reason in the report, when Xvfb is not installed.</summary>
+/// <summary>A test that needs a virtual display; without Xvfb it is skipped, saying so, except under CI, where it fails.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (VirtualDisplay.XvfbPath == null)
-            Skip = "SKIPPED: Xvfb is not installed, so the window test cannot run (apt-get install xvfb, or run ./orvane test)";
+        Skip = WindowTools.SkipReason([WindowTools.Xvfb]);
     }
 }

@@ -42,8 +42,8 @@ public class ChronicleWindowTests
         using (SKBitmap panel = game.Shot("death-panel"))
             Assert.True(Count(panel, spots.deathName, IsInk) > 150, "the panel names the queen");
 
-        game.Press("Return");
-        GameWindow.Wait(4.5);
+        Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the death panel was seen closed it");
+        GameWindow.Wait(4);
         using SKBitmap ring = game.Shot("ring");
         Assert.True(Share(ring, spots.deathPanel, IsParchment) < 0.1, "the death panel has gone");
         Assert.True(Count(ring, spots.deadArc, IsLight) > 20, "the dead queen's arc lies just behind the top of the ring");
@@ -69,8 +69,8 @@ public class ChronicleWindowTests
 
         bool over = AnswerLeftUntil(game, 8, 2, now => Share(now, spots.deathPanel, IsParchment) > 0.5);
         Assert.True(over, "the end of the dynasty came; the game said: " + game.Said);
-        game.Press("Return");
-        GameWindow.Wait(6);
+        Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the last death panel was seen closed it");
+        GameWindow.Wait(5.5);
         using SKBitmap a = game.Shot("credits-a");
         GameWindow.Wait(3);
         using SKBitmap b = game.Shot("credits-b");
@@ -98,6 +98,19 @@ public class ChronicleWindowTests
             GameWindow.Wait(settle);
             using SKBitmap now = game.Shot("turn-" + i);
             if (seen(now)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Presses the key, shot after shot, until a shot shows the view it closes has gone: a view takes presses once it is ready.</summary>
+    private static bool PressUntil(GameWindow game, string key, Func<SKBitmap, bool> gone, int tries = 6)
+    {
+        for (int i = 0; i < tries; i++)
+        {
+            game.Press(key);
+            GameWindow.Wait(0.5);
+            using SKBitmap now = game.Shot("press-" + i);
+            if (gone(now)) return true;
         }
         return false;
     }

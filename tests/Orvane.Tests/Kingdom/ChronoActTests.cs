@@ -160,7 +160,8 @@ public sealed class ChronoActTests
         using var f = new ChronoFixture();
         f.Dynasty(true, 8, 8, 8, 8, 8);
         f.Show(GameStates.gameover);
-        f.host.Step(60);
+        // The death panel takes the confirm press once it has been seen.
+        Assert.True(f.host.StepUntil(() => f.input.focusAsked == 1, 60 * 5));
         Assert.True(f.Chrono.deadKingGroup!.Active);
         Assert.Equal("The dynasty is no more.", f.view.DeadKing.isdead!.Text);
         f.input.hasClick = true;

@@ -32,7 +32,7 @@ public sealed class DeadKingActTests
         Assert.Equal(opens, f.game.modals.Count == 1);
         if (!opens) return;
         Assert.Equal(ModalTypes.highscore, f.game.modals[0].Type);
-        Assert.Equal(["No queen ruled longer!", "30 years (1017-1047)"], (List<string>)f.game.modals[0].Instance);
+        Assert.Equal(["No queen ruled longer!", "31 years (1017-1047)"], (List<string>)f.game.modals[0].Instance);
     }
 
     [Fact]

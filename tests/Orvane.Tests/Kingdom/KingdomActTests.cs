@@ -28,7 +28,8 @@ public sealed class KingdomActTests
         for (int i = 0; i < lengths.Length; i++)
         {
             ki.StartReign("Q" + i, year);
-            year += lengths[i];
+            // A queen who rules n years dies in the n-th year of her reign.
+            year += lengths[i] - 1;
             if (!(lastAlive && i == lengths.Length - 1)) ki.FinishReign(year, "death" + i);
             else ki.reignRecords[^1].end = year;
             year++;
@@ -132,16 +133,16 @@ public sealed class KingdomActTests
     }
 
     [Theory]
-    [InlineData("en", true, 12, "12 years (1000-1012)")]
-    [InlineData("en", true, 1, "1 year (1000-1001)")]
-    [InlineData("en", false, 4, "4 years (1000-???)")]
-    [InlineData("fr", true, 0, "0 ans (1000-1000)")]
-    [InlineData("jp", true, 12, "在位12年(1000-1012)")]
-    [InlineData("jp", false, 3, "在位3年(1000-???)")]
-    public void FormatPowerPerLanguage(string lang, bool dead, int length, string expected)
+    [InlineData("en", true, 1012, "13 years (1000-1012)")]
+    [InlineData("en", true, 1000, "1 year (1000-1000)")]
+    [InlineData("en", false, 1003, "4 years (1000-???)")]
+    [InlineData("fr", true, 1001, "2 ans (1000-1001)")]
+    [InlineData("jp", true, 1011, "在位12年(1000-1011)")]
+    [InlineData("jp", false, 1002, "在位3年(1000-???)")]
+    public void FormatPowerPerLanguage(string lang, bool dead, int end, string expected)
     {
         KingdomAct ki = Make(lang);
-        var r = new Reign("Anne", "x", 1000, 1000 + length, dead, null, "", Signs.leo);
+        var r = new Reign("Anne", "x", 1000, end, dead, null, "", Signs.leo);
         Assert.Equal(expected, ki.FormatPower(r));
         Assert.Equal("", ki.FormatPower(null));
     }

@@ -84,7 +84,8 @@ internal sealed class FakeInput : IKingdomInput
     public bool cumulative = true;
     public Action<float>? update;
     public Action? stop, start;
-    public void GetActionFocus(Action? action, bool suspendSlide) { armed = action; hasClick = false; }
+    public int focusAsked;
+    public void GetActionFocus(Action? action, bool suspendSlide) { armed = action; hasClick = false; focusAsked++; }
     public void TapAction() { taps++; Action? a = armed; armed = null; a?.Invoke(); }
     public void SuspendSlideFocus() => slideSuspended = true;
     public Vector2 GetPointerVirt() => pointer;
@@ -135,10 +136,18 @@ internal static class KingdomTexts
         Put("isdead", "The queen is dead.");
         Put("highscore_stats", "No queen ruled longer!");
         Put("highscore_label", "", "STILL REIGNING");
-        Put("objective_stats", "", "objectives");
-        Put("endcard_stats", "", "deaths");
-        Put("character_stats", "", "characters");
-        Put("card_stats", "", "cards");
+        if (lang == "ru")
+        {
+            Put("objective_count", "деяние", "деяния", "деяний");
+            Put("card_count", "карта", "карты", "карт");
+        }
+        else
+        {
+            Put("objective_count", "objective", "objectives");
+            Put("card_count", "card", "cards");
+        }
+        Put("endcard_count", "death", "deaths");
+        Put("character_count", "character", "characters");
         return s;
     }
 }

@@ -38,7 +38,7 @@ public sealed class KingdomPanelTests : IDisposable
     {
         ki.StartReign("Anne", "1st queen", 1000);
         ki.FinishReign(1010, "fire");
-        ki.StartReign("Beth", "2nd queen", 1011);   // a reign of no years ends the table
+        ki.StartReign("Beth", "2nd queen", 1011);   // dies in her first year: one year on the throne
         ki.AddAchieve("fire", AchieveTypes.endcard);
         ki.AddAchieve("c", AchieveTypes.card);
         ki.FinishReign(1011, "fire");                // stores this reign's discoveries
@@ -57,9 +57,11 @@ public sealed class KingdomPanelTests : IDisposable
 
         Assert.Equal(1040, ki.reignRecords[^1].end);
         Assert.Equal("Cleo 3rd queen", ki.scoreKingTxts[0]!.Text);
-        Assert.Equal("28 years (1012-???)", ki.scoreYearsTxts[0]!.Text);
+        Assert.Equal("29 years (1012-???)", ki.scoreYearsTxts[0]!.Text);
         Assert.Equal("Anne 1st queen", ki.scoreKingTxts[1]!.Text);
-        Assert.Equal("", ki.scoreKingTxts[2]!.Text);
+        Assert.Equal("11 years (1000-1010)", ki.scoreYearsTxts[1]!.Text);
+        Assert.Equal("Beth 2nd queen", ki.scoreKingTxts[2]!.Text);
+        Assert.Equal("", ki.scoreKingTxts[3]!.Text);
 
         // The living queen's row flashes its label after a second.
         host.StepSeconds(1.1);
@@ -69,6 +71,23 @@ public sealed class KingdomPanelTests : IDisposable
         ki.CloseWindows();
         Assert.False(input.isSuspended);
         Assert.False(ki.kingdomBloc.Active);
+    }
+
+    [Theory]
+    [InlineData("ru", "card_stats", 1, 300, true, "1 карта")]
+    [InlineData("ru", "card_stats", 22, 300, true, "22 карты")]
+    [InlineData("ru", "card_stats", 11, 300, true, "11 карт")]
+    [InlineData("ru", "objective_stats", 1, 21, false, "1 / 21 деяние")]
+    [InlineData("ru", "objective_stats", 2, 4, false, "2 / 4 деяния")]
+    [InlineData("ru", "objective_stats", 0, 5, false, "0 / 5 деяний")]
+    [InlineData("en", "card_stats", 1, 300, true, "1 card")]
+    [InlineData("en", "endcard_stats", 1, 1, false, "1 / 1 death")]
+    [InlineData("en", "endcard_stats", 1, 12, false, "1 / 12 deaths")]
+    public void BarLabelsTakeTheCountedFormOfTheNumberTheyFollow(string lang, string key, int cur, int max, bool shortForm, string expected)
+    {
+        ki.speech = KingdomTexts.In(lang);
+        ki.SetAchieve(key, 0, cur, max, shortForm);
+        Assert.Equal(expected, ki.achieveTxts[0]!.Text);
     }
 
     [Fact]

@@ -58,24 +58,31 @@ public class DecisionTests
         Assert.InRange(heads, 70, 130);
     }
 
-    [Fact]
-    public void An_alternative_of_several_outcomes_follows_the_walk_from_the_last()
+    [Theory]
+    [InlineData("a or b or c", "a|b|c")]
+    [InlineData("a and b or c", "a b|c")]
+    [InlineData("a and b or c and d", "a b|c d")]
+    [InlineData("a or b and c or d", "a|b c|d")]
+    [InlineData("a or b or c or d or e", "a|b|c|d|e")]
+    public void Exactly_one_whole_alternative_applies_and_each_comes_up_alike(string expression, string alternatives)
     {
-        // Walking back: c starts an alternative and is taken on a coin toss; b is taken unless c
-        // was; a, after an unmarked outcome, is always taken.
-        string sheet = TestSheet.Of(TestSheet.Row("walk", "chamberlain", yes: "a and b or c"));
-        HeadlessGame g = LoopFixture.Start(sheet, seed: 2);
-        bool sawB = false, sawC = false;
-        for (int i = 0; i < 100; i++)
+        string[][] groups = [.. alternatives.Split('|').Select(g => g.Split(' '))];
+        string[] names = [.. groups.SelectMany(g => g)];
+        HeadlessGame g = LoopFixture.Start(TestSheet.Of(TestSheet.Row("pick", "chamberlain", yes: expression)), seed: 2);
+        var counts = new int[groups.Length];
+        const int draws = 600;
+        for (int i = 0; i < draws; i++)
         {
-            foreach (string n in (string[])["a", "b", "c"]) g.game.SetFloat(n, 0);
+            foreach (string n in names) g.game.SetFloat(n, 0);
             g.game.TreatOutcomes(1);
-            Assert.Equal(1, g.game.GetFloat("a"));
-            Assert.Equal(1, g.game.GetFloat("b") + g.game.GetFloat("c"));
-            sawB |= g.game.GetFloat("b") == 1;
-            sawC |= g.game.GetFloat("c") == 1;
+            string[] set = [.. names.Where(n => g.game.GetFloat(n) == 1)];
+            int whole = Array.FindIndex(groups, grp => grp.OrderBy(x => x).SequenceEqual(set.OrderBy(x => x)));
+            Assert.True(whole >= 0, expression + " applied " + string.Join(" ", set));
+            counts[whole]++;
         }
-        Assert.True(sawB && sawC);
+        // Each of n alternatives comes up about draws / n times (far outside a fair draw's spread otherwise).
+        float expected = (float)draws / groups.Length;
+        Assert.All(counts, c => Assert.InRange(c, expected * 0.7f, expected * 1.3f));
     }
 
     [Fact]

@@ -187,6 +187,21 @@ public class ReignTests
         Assert.NotNull(g.game.card);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("same", null)]
+    [InlineData("0.9", "0.9")]
+    public void The_start_says_the_stored_version_even_on_a_first_run(string? stored, string? says)
+    {
+        HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1);
+        if (stored != null) g.host.Preferences.SetString("version", stored == "same" ? g.settings.version : stored);
+        g.Load();
+        g.host.Step();
+        string line = Assert.Single(g.host.Machine.LogLines, l => l.StartsWith("version is", StringComparison.Ordinal));
+        Assert.Equal("version is " + (says ?? g.game.version), line);
+        Assert.NotEqual("", g.game.version);
+    }
+
     [Fact]
     public void A_new_build_merges_the_sheet_saves_and_reloads_before_storing_its_version()
     {
@@ -228,6 +243,20 @@ public class ReignTests
         Assert.True(g.UntilCard());
         Assert.Equal(["init: 4 cards, 1 hidden, 1 record, 0 at court", $"start from none, {g.settings.defaultBearers.Count} at court"], seen);
         Assert.Equal(1f, g.game.GetFloat("mobile_keep"));
+    }
+
+    [Fact]
+    public void Every_reign_start_carries_the_state_the_game_came_from()
+    {
+        var seen = new List<GameStates>();
+        HeadlessGame g = LoopFixture.Start(Sheet(), wire: game => game.OnStart += old => seen.Add(old));
+        DieOnce(g);
+        g.NextReign();
+        Assert.True(g.UntilCard());
+        DieOnce(g);
+        g.NextReign();
+        // A new game comes from nothing; every later queen from the view between two queens.
+        Assert.Equal([GameStates.none, GameStates.interreign, GameStates.interreign], seen);
     }
 
     [Fact]

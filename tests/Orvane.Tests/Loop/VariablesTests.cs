@@ -58,6 +58,22 @@ public class VariablesTests
         Assert.Contains(Bearers.dog, g.cardViews.active);
     }
 
+    [Fact]
+    public void The_lover_card_is_presented_by_the_lover_and_names_her_without_seating_a_lover()
+    {
+        string sheet = TestSheet.Of(
+            TestSheet.Row("idle", "farmer"),
+            TestSheet.Row("rose", "lover", weight: "max", conditions: "isLover", question: "<lover> sends a rose."));
+        HeadlessGame g = LoopFixture.Start(sheet);
+        Bearer farmer = g.game.GetBearer(Bearers.farmer)!;
+        Assert.Same(farmer, g.game.curBearer);
+        g.game.SetLover();
+        g.game.SetFloat("isLover", 1);
+        g.PlayUntil("rose");
+        Assert.Equal(farmer.name + " sends a rose.", g.game.questionText!.Text);
+        Assert.DoesNotContain(g.game.bearers, b => b.bearer == Bearers.lover);
+    }
+
     [Theory]
     [InlineData(5, 1010, 1015)]
     [InlineData(-1, 1010, -1)]

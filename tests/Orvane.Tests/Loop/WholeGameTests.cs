@@ -25,7 +25,7 @@ public class WholeGameTests
         HeadlessGame g = HeadlessGame.InTemp(Dynasty, seed: 7).Load();
         var queens = new List<string>();
         var deaths = new List<string>();
-        int reignsStarted = 1;
+        int queensCrowned = 1;
         bool mementoSeen = false;
         for (int guard = 0; guard < 2000 && g.State != GameStates.gameover; guard++)
         {
@@ -34,7 +34,7 @@ public class WholeGameTests
                 deaths.Add(g.kingdom.GetReignRecordsWithCurrent()[^2].endCard);
                 Assert.False(g.game.isLive);
                 g.NextReign();
-                reignsStarted++;
+                queensCrowned++;
                 continue;
             }
             if (!g.UntilCard()) continue;
@@ -45,17 +45,17 @@ public class WholeGameTests
         }
         Assert.Equal(GameStates.gameover, g.State);
         Assert.True(g.game.isOver);
-        Assert.True(reignsStarted >= 3, "the prophecy needs a third queen");
-        Assert.Equal(reignsStarted, g.game.GetInt(Variables.dynasty));
-        Assert.Equal(reignsStarted - 1, deaths.Count);
+        Assert.True(queensCrowned >= 3, "the prophecy needs a third queen");
+        Assert.Equal(queensCrowned, g.game.GetInt(Variables.dynasty));
+        Assert.Equal(queensCrowned - 1, deaths.Count);
         Assert.All(deaths, d => Assert.Contains(d, new[] { "church", "people", "old" }));
         Assert.True(mementoSeen);
         Assert.Contains("_final_good", g.game.seenCards);
         Assert.Contains("prophecy", g.game.seenCards);
         // Every queen's record is closed, and the game's last record holds the final year.
         var records = g.kingdom.GetReignRecordsWithCurrent();
-        Assert.Equal(reignsStarted, records.Count);
+        Assert.Equal(queensCrowned, records.Count);
         Assert.All(records, r => Assert.True(r.isDead));
-        Assert.True(g.game.GetYear() > 999 + reignsStarted);
+        Assert.True(g.game.GetYear() > 999 + queensCrowned);
     }
 }

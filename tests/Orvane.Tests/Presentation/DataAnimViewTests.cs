@@ -39,6 +39,42 @@ public class DataAnimViewTests
         Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    public void A_preview_cleared_while_the_answer_counts_leaves_no_dot(double clearedAfter)
+    {
+        // A keyboard answer: the next card comes upright while the answered card's change still counts.
+        var (host, bar) = Bar(50);
+        bar.SetAdd(12, DataDisplay.none);
+        host.StepSeconds(0.5);
+        bar.ResolveAddition();
+        host.StepSeconds(clearedAfter);
+        bar.SetAdd(0, DataDisplay.none);
+        host.StepSeconds(3);
+        Assert.False(bar.isVisible);
+        Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    public void Resolving_nothing_while_the_answer_counts_lets_its_label_hide(double resolvedAfter)
+    {
+        // The next card's load outcomes resolve every bar while the answered change still counts.
+        var (host, bar) = Bar(50);
+        bar.SetAdd(-10, DataDisplay.none);
+        host.StepSeconds(0.5);
+        bar.ResolveAddition();
+        host.StepSeconds(resolvedAfter);
+        Assert.Equal(40, bar.ResolveAddition());
+        host.StepSeconds(3);
+        Assert.Equal((false, 40), (bar.isVisible, bar.dataShown));
+        Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
+    }
+
     [Fact]
     public void Preview_that_clamps_to_nothing_shows_no_label()
     {

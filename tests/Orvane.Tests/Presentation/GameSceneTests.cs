@@ -64,6 +64,60 @@ public class GameSceneTests
         Assert.Equal(1, game.turns);
     }
 
+    [Theory]
+    [InlineData("bar_church")]
+    [InlineData("bar_economy")]
+    [InlineData("plate")]
+    [InlineData("king_name")]
+    [InlineData("age")]
+    [InlineData("year")]
+    public void A_click_on_what_surrounds_the_card_does_not_answer_it(string element)
+    {
+        var (host, parts) = Start();
+        var game = parts.game;
+        Card first = game.card!;
+        host.MoveMouse(new Vector2(-220, 0));
+        host.StepSeconds(0.6);
+        Assert.Equal(-1, game.decision);
+
+        Orvane.Platform.Nodes.Node target = host.Scenes.Current!.Root.SelfAndDescendants().First(n => n.Name == element && n.ActiveInHierarchy);
+        // Near its left end, where the pointer still leans the card.
+        host.MoveMouse(target.ToCanvas(new Vector2(-target.Size.X / 2 + 6, 0)));
+        host.StepSeconds(0.3);
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        host.StepSeconds(1);
+        Assert.Equal((0, first), (game.turns, game.card));
+
+        // Back on the table the same click answers.
+        host.MoveMouse(new Vector2(-220, 0));
+        host.StepSeconds(0.6);
+        host.MouseDown();
+        host.Step();
+        host.MouseUp();
+        Assert.True(host.StepUntil(() => game.turns == 1, 60 * 5), "a click beside the card answered it");
+    }
+
+    [Fact]
+    public void After_a_keyboard_answer_the_upright_card_shows_no_preview()
+    {
+        var (host, parts) = Start();
+        var game = parts.game;
+        for (int i = 0; i < 8 && game.state == GameStates.interaction; i++)
+        {
+            Card? shown = game.card;
+            host.TapKey(Key.Left);
+            host.StepSeconds(0.6);
+            host.TapKey(Key.Left);
+            Assert.True(host.StepUntil(() => game.card != shown && game.state == GameStates.interaction, 60 * 5), "card " + i + " answered");
+            // Long enough for the answered change to have counted into the bars.
+            host.StepSeconds(2.5);
+            Assert.All(parts.bars, b => Assert.True(!b.isVisible && Math.Abs(b.LabelY + b.hiddenAdd) < 0.5f,
+                $"after answering {shown?.name}, {b.Node.Name} still shows {b.labelText} while {game.card?.name} stands upright"));
+        }
+    }
+
     [Fact]
     public void Keyboard_plays_cards_after_the_first_arrow_switches_to_it()
     {
@@ -123,6 +177,55 @@ public class GameSceneTests
             Assert.True(parts.views.gameUI.Active);
             Assert.False(parts.views.chronicle.Active);
         }
+    }
+
+    /// <summary>Every node in the order the renderer draws them.</summary>
+    private static List<Orvane.Platform.Nodes.Node> DrawSequence(Orvane.Platform.Nodes.Node root)
+    {
+        var order = new List<Orvane.Platform.Nodes.Node>();
+        void Walk(Orvane.Platform.Nodes.Node n)
+        {
+            if (!n.Active) return;
+            order.Add(n);
+            foreach (var c in n.ChildrenInDrawOrder()) Walk(c);
+        }
+        Walk(root);
+        return order;
+    }
+
+    [Theory]
+    [InlineData(600, 1000, -1)]
+    [InlineData(600, 1000, 1)]
+    [InlineData(1080, 2400, -1)]
+    [InlineData(1600, 1000, 1)]
+    [InlineData(1600, 900, -1)]
+    public void A_leaning_card_never_covers_the_question(int w, int h, int side)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 3);
+        host.Screen.SetPixels(w, h);
+        InputAct.store = new InputStoreStandin();
+        GameScene.Register(host);
+        host.Scenes.LoadNow(GameScene.Name);
+        var parts = GameScene.Last!;
+        var game = parts.game;
+        Assert.True(host.StepUntil(() => game.state == GameStates.interaction, 600));
+        Vector2 canvas = host.Screen.CanvasSize;
+        // As far to the side and as high as the pointer may lean it.
+        host.MoveMouse(new Vector2(side * canvas.X * 0.45f, canvas.Y * 0.45f));
+        host.StepSeconds(1);
+        Assert.Equal(side, game.decision);
+
+        var question = game.questionText!;
+        var card = (CardAct)game.cardSc!;
+        List<Orvane.Platform.Nodes.Node> order = DrawSequence(host.Scenes.Current!.Root);
+        int questionAt = order.IndexOf(question);
+        float half = CardBuilder.CardSize / 2;
+        Vector2[] corners = [.. new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(half, half), new Vector2(-half, half) }.Select(c => card.Node.ToCanvas(c))];
+        bool overlaps = corners.Any(question.Contains) || corners.Max(c => c.Y) > question.ToCanvas(new Vector2(0, -question.Size.Y / 2)).Y
+            && corners.Min(c => c.X) < question.ToCanvas(new Vector2(question.Size.X / 2, 0)).X && corners.Max(c => c.X) > question.ToCanvas(new Vector2(-question.Size.X / 2, 0)).X;
+        // Where the card reaches into the question, the question is drawn over it.
+        if (overlaps)
+            Assert.All(card.Node.SelfAndDescendants().Where(n => n.Active), n => Assert.True(order.IndexOf(n) < questionAt, n.Name + " is drawn over the question"));
     }
 
     [Theory]

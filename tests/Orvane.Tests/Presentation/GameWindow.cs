@@ -1,3 +1,4 @@
+using Orvane.Tests.Desktop;
 using System.Diagnostics;
 using System.Text;
 using SkiaSharp;
@@ -34,10 +35,6 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public static string? Find(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
-
     /// <summary>
     /// A copy of the test's output folder whose data folder is the one given: the executable and its
     /// libraries are linked, so only the data is new. With no content folder above it, the game reads
@@ -62,6 +59,7 @@ internal sealed class GameWindow : IDisposable
 
     public static GameWindow Start(string display, string playFolder, string work, params string[] args)
     {
+        WindowTools.Require(WindowTools.ToPlay);
         string exe = Path.Combine(playFolder, "orvane-game");
         var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) psi.ArgumentList.Add(a);

@@ -106,6 +106,63 @@ public sealed class SavedGameTests : IDisposable
         Assert.Empty(offers.Offers);
     }
 
+    /// <summary>Ways the data folder refuses a save; each returns how to mend it again.</summary>
+    private Action Break(string how)
+    {
+        string data = host.Paths.DataDir;
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        switch (how)
+        {
+            case "a file in the folder's place":
+                File.WriteAllText(data, "not a folder");
+                return () => File.Delete(data);
+            case "a file in place of the folder above":
+                string above = Path.Combine(folder.Path, "above");
+                File.WriteAllText(above, "not a folder");
+                Directory.CreateSymbolicLink(data, Path.Combine(above, "data"));
+                return () =>
+                {
+                    File.Delete(data);
+                    File.Delete(above);
+                };
+            default:
+                string save = Files.PathOf(DataStore.GameSave);
+                Directory.CreateDirectory(Path.Combine(save, "in the way"));
+                return () => Directory.Delete(save, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("a file in the folder's place")]
+    [InlineData("a file in place of the folder above")]
+    [InlineData("a folder in place of the saved game")]
+    public void A_failed_save_shows_one_notice_and_the_game_goes_on(string how)
+    {
+        HeadlessGame g = Open();
+        Action mend = Break(how);
+
+        PlayUntilDeaths(g, 1);
+        Assert.Single(g.gameViews.notices);
+        Assert.Contains(host.Machine.LogLines, l => l.StartsWith("the game could not be saved: ", StringComparison.Ordinal));
+        g.NextReign();
+        PlayUntilDeaths(g, 1);
+        Assert.Single(g.gameViews.notices);
+        Assert.Equal(2, host.Machine.LogLines.Count(l => l.StartsWith("the game could not be saved", StringComparison.Ordinal)));
+        Assert.Equal(3, g.game.GetInt(Variables.dynasty));
+
+        // Once a save succeeds, the next failure is news again.
+        mend();
+        g.NextReign();
+        PlayUntilDeaths(g, 1);
+        Assert.True(Files.HasFile(DataStore.GameSave));
+        Assert.Single(g.gameViews.notices);
+        Break(how);
+        g.NextReign();
+        PlayUntilDeaths(g, 1);
+        Assert.Equal(2, g.gameViews.notices.Count);
+        Assert.Empty(offers.Offers);
+    }
+
     [Fact]
     public void Quitting_in_the_first_reign_starts_anew_and_in_the_second_resumes_between_the_two_queens()
     {
@@ -186,6 +243,22 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains(saved.cards, c => c.name == "harvest");
         Assert.Equal(updated.game.version, host.Preferences.GetString("version"));
         Assert.Empty(offers.Offers);
+    }
+
+    [Fact]
+    public void A_lover_seat_in_an_older_save_is_dropped_on_load_and_the_lover_is_never_seated()
+    {
+        HeadlessGame g = Open();
+        PlayUntilDeaths(g, 1);
+        // Older builds seated the lover as a bearer of its own and saved it.
+        g.game.bearers.Add(new Bearer(Bearers.lover, "lover", false, false, false, ""));
+        g.game.SaveGame();
+        Assert.Contains(Files.LoadOld<Game>(DataStore.GameSave)!.bearers, b => b.bearer == Bearers.lover);
+
+        HeadlessGame next = Open();
+        Assert.DoesNotContain(next.game.bearers, b => b.bearer == Bearers.lover);
+        next.game.AddBearer(Bearers.lover);
+        Assert.DoesNotContain(next.game.bearers, b => b.bearer == Bearers.lover);
     }
 
     public static TheoryData<string, string> Damaged() => new()

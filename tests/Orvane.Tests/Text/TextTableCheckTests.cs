@@ -94,9 +94,22 @@ public class TextTableCheckTests
     [InlineData("year_in_power", "jp", "年", true)]
     [InlineData("year_in_power", "jp", "在位|年", false)]
     [InlineData("yearsold", "jp", "年目", false)]
+    [InlineData("yearsold", "en", "year", true)]
+    [InlineData("yearsold", "de", "Jahr|Jahre", false)]
+    [InlineData("yearsold", "tu", "yıl|yıllar", true)]
+    [InlineData("card_count", "ko", "장의 카드를 봄", false)]
+    [InlineData("card_count", "sc", "张|张", true)]
+    [InlineData("card_count", "ru", "карта|карты", true)]
+    [InlineData("card_count", "jp", "枚|見る", true)]
     public void CountedKeysNeedTheirForms(string key, string lang, string cell, bool reported)
     {
-        string[] overrides = ["ru=a|b|c", "jp=a|b", lang + "=" + cell];
+        // Every other language holds the forms it needs.
+        string[] overrides = [.. Columns.Where(c => c != "en").Select(c => c + "=" + TextKeys.FormsNeeded(c, key) switch
+        {
+            3 => "a|b|c",
+            2 => "a|b",
+            _ => "a",
+        }), lang + "=" + cell];
         List<TextTableCheck.Finding> findings = Check(null, null, Row(key, "year|years", overrides));
         Assert.Equal(reported, findings.Any(f => f.Key == key && f.Column == lang));
         Assert.All(findings, f => Assert.Equal(lang, f.Column));

@@ -13,6 +13,7 @@ public sealed class GameViewsStandin : IGameViews
     public string cardId = "";
     public int buttonLocks;
     public int reloads;
+    public List<string> notices = [];
 
     public void ShowGameUI(bool show) => gameUI = show;
 
@@ -34,4 +35,5 @@ public sealed class GameViewsStandin : IGameViews
     public void ShowCardId(string text) => cardId = text;
     public void LockButtons(bool direct) => buttonLocks++;
     public void ReloadStartup() => reloads++;
+    public void ShowNotice(string text) => notices.Add(text);
 }

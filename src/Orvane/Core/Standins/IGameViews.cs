@@ -25,4 +25,7 @@ public interface IGameViews
 
     /// <summary>Stops every component of the scene and loads the start-up scene afresh.</summary>
     void ReloadStartup();
+
+    /// <summary>A short notice over whatever is on screen, gone by itself after a few seconds.</summary>
+    void ShowNotice(string text);
 }

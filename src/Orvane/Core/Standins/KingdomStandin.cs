@@ -46,7 +46,7 @@ public sealed class KingdomStandin : IKingdomPanel
     public void AddAchieve(string nam, AchieveTypes typ) => achieves.Add((nam, typ));
 
     public bool CheckHighScore(int age) =>
-        records.Count != 1 && records.All(r => r.end - r.start <= age);
+        records.Count != 1 && records.All(r => r.end - r.start + 1 <= age);
 
     public IReadOnlyList<ReignRecord> GetReignRecordsWithCurrent() => records;
 
