@@ -6,12 +6,12 @@ namespace Orvane.Desktop.Fuzz;
 public static class TextTableFuzz
 {
     private static readonly string[] Languages = [.. CommandLine.LanguageCodes, "xx", "", "e"];
-    private static readonly string[] Keys = ["num", "years", "zodiac_leo", "cat_stats", "male_names", "queen_names", "places", "memento_3", "a", ""];
+    private static readonly string[] Keys = ["num", "years", "year_in_power", "zodiac_leo", "cat_stats", "male_names", "queen_names", "places", "memento_3", "a", ""];
     private static readonly int[] Counts = [0, 1, 2, 3, 4, 5, 11, 12, 13, 14, 21, 22, 101, 111, -1, -11, int.MaxValue, int.MinValue];
 
     public static readonly FuzzTarget Target = new(
         "texts",
-        "text tables through TextTable.Read in every language and the look-ups (GetSceneText, GetSceneNum, GetEnumeral, JapanNum)",
+        "text tables through TextTable.Read in every language and the look-ups (GetSceneText, CountText, GetEnumeral)",
         Make,
         input =>
         {
@@ -23,13 +23,9 @@ public static class TextTableFuzz
                 foreach ((string key, List<string> entries) in table.Texts)
                 {
                     for (int i = 0; i < entries.Count; i++) _ = speech.GetSceneText(key, i);
-                    foreach (int n in Counts) _ = speech.GetSceneNum(key, n);
+                    foreach (int n in Counts) _ = speech.CountText(key, n);
                 }
-                foreach (int n in Counts)
-                {
-                    _ = speech.GetEnumeral(n);
-                    if (table.Texts.TryGetValue("num", out List<string>? num) && num.Count >= 2) _ = speech.JapanNum("num", n);
-                }
+                foreach (int n in Counts) _ = speech.GetEnumeral(n);
             }
         },
         _ => false,
