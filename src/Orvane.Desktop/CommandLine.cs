@@ -76,8 +76,8 @@ public static class CommandLine
                     var (next, err) = Option(a, words, options);
                     if (next == null) return (null, err);
                     options = next;
-                    globals.Add(a);
-                    globals.Add(a switch { "--data-dir" => options.DataDir!, "--config-dir" => options.ConfigDir!, _ => Invariant(options.Seed!.Value) });
+                    // Handed on as one word, so that a value beginning with "-" stays a value.
+                    globals.Add(a + "=" + a switch { "--data-dir" => options.DataDir!, "--config-dir" => options.ConfigDir!, _ => Invariant(options.Seed!.Value) });
                 }
                 else if (PlayOptions.Contains(a)) return (null, $"{a} is an option of play; it does not apply to {tool.Name}");
                 else if (part == 0) return (null, $"unknown option '{CommandArgs.Shown(a)}' before {tool.Name}; its own options follow its name");

@@ -16,10 +16,11 @@ public sealed class ToolCommandLineTests : IDisposable
 
     public static TheoryData<string[], string, string[]> Accepted => new()
     {
-        { ["simulate", "5", "--seed", "7"], "simulate", ["5", "--seed", "7"] },
-        { ["--seed", "-7", "--data-dir", "/d", "simulate", "5"], "simulate", ["5", "--seed", "-7", "--data-dir", "/d"] },
-        { ["--config-dir=/c", "simulate", "5", "--player", "steady"], "simulate", ["5", "--player", "steady", "--config-dir", "/c"] },
-        { ["check", "--data-dir", "/d", "--content-dir", "/x"], "check", ["--content-dir", "/x", "--data-dir", "/d"] },
+        { ["simulate", "5", "--seed", "7"], "simulate", ["5", "--seed=7"] },
+        { ["--seed", "-7", "--data-dir", "/d", "simulate", "5"], "simulate", ["5", "--seed=-7", "--data-dir=/d"] },
+        { ["--config-dir=/c", "simulate", "5", "--player", "steady"], "simulate", ["5", "--player", "steady", "--config-dir=/c"] },
+        { ["check", "--data-dir", "/d", "--content-dir", "/x"], "check", ["--content-dir", "/x", "--data-dir=/d"] },
+        { ["check", "--data-dir=--seed"], "check", ["--data-dir=--seed"] },
         { ["contact-sheet", "out.png", "--help"], "contact-sheet", ["out.png", "--help"] },
     };
 
