@@ -169,7 +169,7 @@ public static class CommandLine
             }
             case "--seed":
             {
-                int? seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err);
+                int? seed = words.SeedValue(a, out err);
                 return seed == null ? (null, err) : (o with { Seed = seed }, null);
             }
             case "--frames":

@@ -84,6 +84,13 @@ public sealed class CommandArgs
         return null;
     }
 
+    /// <summary>The value of --seed: any whole number.</summary>
+    public int? SeedValue(string option, out string? error) => IntValue(option, "a whole number", int.MinValue, int.MaxValue, out error);
+
+    /// <summary>The mistake of a word a command does not know: an unknown option, or an argument it does not take.</summary>
+    public static string Unknown(string word, string command) =>
+        IsOption(word) ? $"unknown option '{Shown(word)}'" : $"{command} takes no argument '{Shown(word)}'";
+
     /// <summary>An error when the option was written with "=" though it takes no value.</summary>
     public string? NoValue(string option) => inline == null ? null : $"{option} takes no value";
 

@@ -41,7 +41,7 @@ public static class FuzzCommand
                     runs = words.IntValue(a, "a number of inputs of at least 1", 1, int.MaxValue, out err) ?? runs;
                     break;
                 case "--seed":
-                    seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) ?? seed;
+                    seed = words.SeedValue(a, out err) ?? seed;
                     break;
                 case "--limit-ms":
                     limit = words.IntValue(a, "a number of milliseconds of at least 1", 1, int.MaxValue, out err) ?? limit;

@@ -56,7 +56,7 @@ public static class KillTrials
                     trials = words.IntValue(a, "a number of trials of at least 1", 1, int.MaxValue, out err) ?? trials;
                     break;
                 case "--seed":
-                    seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) ?? seed;
+                    seed = words.SeedValue(a, out err) ?? seed;
                     break;
                 case "--parallel":
                     parallel = words.IntValue(a, "a number of processes from 1 to 64", 1, 64, out err) ?? parallel;
@@ -65,7 +65,7 @@ public static class KillTrials
                     given = words.PathValue(a, out err);
                     break;
                 default:
-                    err = CommandArgs.IsOption(a) ? $"unknown option '{CommandArgs.Shown(a)}'" : $"kill-trials takes no argument '{CommandArgs.Shown(a)}'";
+                    err = CommandArgs.Unknown(a, "kill-trials");
                     break;
             }
             if (err != null)

@@ -111,7 +111,7 @@ public static class CheckCommand
                     o = o with { ConfigDir = words.PathValue(a, out err) };
                     break;
                 default:
-                    err = CommandArgs.IsOption(a) ? $"unknown option '{CommandArgs.Shown(a)}'" : $"check takes no argument '{CommandArgs.Shown(a)}'";
+                    err = CommandArgs.Unknown(a, "check");
                     break;
             }
             if (err != null) return (null, err);

@@ -125,7 +125,7 @@ public static class SimulateCommand
             switch (a)
             {
                 case "--seed":
-                    if (words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) is int s) seed = s;
+                    if (words.SeedValue(a, out err) is int s) seed = s;
                     break;
                 case "--player":
                     player = PlayerValue(words, out err) ?? player;

@@ -40,7 +40,7 @@ public static class SoakCommand
                     decisions = words.IntValue(a, "a number of decisions of at least 1", 1, int.MaxValue, out err) ?? decisions;
                     break;
                 case "--seed":
-                    seed = words.IntValue(a, "a whole number", int.MinValue, int.MaxValue, out err) ?? seed;
+                    seed = words.SeedValue(a, out err) ?? seed;
                     break;
                 case "--player":
                     player = SimulateCommand.PlayerValue(words, out err) ?? player;
@@ -52,7 +52,7 @@ public static class SoakCommand
                     content = words.PathValue(a, out err);
                     break;
                 default:
-                    err = CommandArgs.IsOption(a) ? $"unknown option '{CommandArgs.Shown(a)}'" : $"soak takes no argument '{CommandArgs.Shown(a)}'";
+                    err = CommandArgs.Unknown(a, "soak");
                     break;
             }
             if (err != null)
