@@ -25,6 +25,8 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE (PNG)
           --mute               do not open the sound device
+          --fixed-step         advance the game by 1/60 s every frame, whatever the wall time (for tests)
+          --driven             run frames only when told on standard input, at a fixed step (for tests)
           --help               show this text
 
         The tools take --config-dir, --data-dir and --seed before or after their name where these
@@ -38,7 +40,7 @@ public static class CommandLine
 
     // Options of play alone; given to a tool they are refused rather than ignored.
     private static readonly string[] PlayOptions =
-        ["--windowed", "--fullscreen", "--mute", "--size", "--frames", "--screenshot", "--lang", "--scene"];
+        ["--windowed", "--fullscreen", "--mute", "--fixed-step", "--driven", "--size", "--frames", "--screenshot", "--lang", "--scene"];
 
     private static readonly string[] ValueOptions =
         ["--config-dir", "--data-dir", "--seed", "--size", "--frames", "--screenshot", "--lang", "--scene"];
@@ -116,7 +118,7 @@ public static class CommandLine
             string a = words.Take();
             switch (a)
             {
-                case "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" when words.NoValue(a) is { } noValue:
+                case "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--fixed-step" or "--driven" when words.NoValue(a) is { } noValue:
                     return (null, noValue);
                 case "--help" or "-h":
                     o = o with { Help = true };
@@ -131,6 +133,12 @@ public static class CommandLine
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--fixed-step":
+                    o = o with { FixedStep = true };
+                    break;
+                case "--driven":
+                    o = o with { Driven = true, FixedStep = true };
                     break;
                 default:
                     if (!ValueOptions.Contains(a))

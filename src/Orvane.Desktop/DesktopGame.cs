@@ -9,6 +9,7 @@ using Orvane.Platform;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Storage;
 using Raylib_cs;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Desktop;
 
@@ -26,19 +27,20 @@ public static class DesktopGame
     /// into the data folder first; the build only redoes what changed. An installed game has no content
     /// folder and reads its data folder as shipped.
     /// </summary>
-    public static void BuildContent(string dataDir)
+    public static void BuildContent(string dataDir, IPlatformServices log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         string? content = FindContentFolder();
         if (content == null) return;
         try
         {
             ContentBuildResult r = ContentBuilder.Build(content, dataDir);
             if (r.Built.Count + r.Removed.Count > 0)
-                Console.WriteLine($"content: {r.Built.Count} built, {r.Removed.Count} removed, {r.Unchanged.Count} unchanged");
+                log.Log(LogLevel.Info, $"content: {r.Built.Count} built, {r.Removed.Count} removed, {r.Unchanged.Count} unchanged");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
-            Console.WriteLine($"content: the build stopped ({e.Message}); playing with the data folder as it is");
+            log.Log(LogLevel.Warning, $"content: the build stopped ({e.Message}); playing with the data folder as it is");
         }
     }
 
@@ -75,16 +77,16 @@ public static class DesktopGame
         // Saves killed midway leave their temporary files behind; nothing else will ever remove them.
         AtomicFile.ClearLeftovers(paths.DataDir);
         AtomicFile.ClearLeftovers(paths.ConfigDir);
-        BuildContent(ResourceFolder);
+        var platform = new DesktopPlatform();
+        BuildContent(ResourceFolder, platform);
         var resources = new ResourceStore(ResourceFolder);
         if (!Directory.Exists(resources.Root))
-            Console.WriteLine($"resources: no data folder at {resources.Root}; pictures and texts will be missing");
+            platform.Log(LogLevel.Warning, $"resources: no data folder at {resources.Root}; pictures and texts will be missing");
 
         using FontCatalog fonts = FontCatalog.Load();
         if (fonts.Missing.Count > 0)
-            Console.WriteLine($"fonts: not found: {string.Join(", ", fonts.Missing)} (Debian packages {FontCatalog.Packages})");
+            platform.Log(LogLevel.Warning, $"fonts: not found: {string.Join(", ", fonts.Missing)} (Debian packages {FontCatalog.Packages})");
 
-        var platform = new DesktopPlatform();
         var host = new GameHost(paths, resources, platform);
         if (o.Seed is int seed) Utils.Seed(seed);
         if (o.Language != null) host.Preferences.SetString("language", o.Language);
@@ -109,26 +111,30 @@ public static class DesktopGame
         {
             Raylib.SetWindowMinSize(240, 400);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
-            Raylib.SetTargetFPS(60);
+            // A driven game runs its frames as fast as it is told to; a played one at the screen's pace.
+            Raylib.SetTargetFPS(o.Driven ? 0 : 60);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            using var renderer = new RaylibRenderer(resources, fonts, platform.Log);
+            using var renderer = new RaylibRenderer(resources, fonts, line => platform.Log(LogLevel.Warning, line));
             host.Renderer = renderer;
-            using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute);
+            using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute, platform);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
+            FrameDriver? driver = o.Driven ? new FrameDriver(Console.In, Console.Out) : null;
+            driver?.Ready(host);
 
             int frames = 0;
             bool shot = false;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
             {
+                if (driver != null && !driver.WaitForWork(host)) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                     Raylib.ToggleBorderlessWindowed();
 
                 host.Screen.SetPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var frame = input.Read(host.Screen);
-                double dt = Raylib.GetFrameTime();
+                double dt = o.FixedStep ? GameOptions.FixedFrameTime : Raylib.GetFrameTime();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
@@ -137,10 +143,12 @@ public static class DesktopGame
                 bool last = o.Frames is int n && frames >= n;
                 if (last && o.Screenshot != null)
                 {
-                    Screenshot(o.Screenshot);
+                    Screenshot(o.Screenshot, platform);
                     shot = true;
                 }
+                if (driver?.Shot is string asked) Screenshot(asked, platform);
                 Raylib.EndDrawing();
+                driver?.FrameDone(host);
                 if (last) break;
             }
 
@@ -150,11 +158,11 @@ public static class DesktopGame
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 renderer.Render(host.Roots(), host.Screen);
-                Screenshot(o.Screenshot);
+                Screenshot(o.Screenshot, platform);
                 Raylib.EndDrawing();
             }
             if (renderer.Fonts.MissingCodepoints.Count > 0)
-                Console.WriteLine("text: no installed font draws " + string.Join(" ", renderer.Fonts.MissingCodepoints.Order().Select(c => string.Create(CultureInfo.InvariantCulture, $"U+{c:X4}"))));
+                platform.Log(LogLevel.Warning, "text: no installed font draws " + string.Join(" ", renderer.Fonts.MissingCodepoints.Order().Select(c => string.Create(CultureInfo.InvariantCulture, $"U+{c:X4}"))));
             host.Renderer = null;
         }
         finally
@@ -178,7 +186,7 @@ public static class DesktopGame
         return Raylib.IsWindowReady() ? null : "the window library could not open a window on the display " + Environment.GetEnvironmentVariable("DISPLAY");
     }
 
-    private static void Screenshot(string file)
+    private static void Screenshot(string file, DesktopPlatform log)
     {
         string full = Path.GetFullPath(file);
         string? dir = Path.GetDirectoryName(full);
@@ -186,6 +194,6 @@ public static class DesktopGame
         Image img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
-        Console.WriteLine(ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");
+        log.Log(ok ? LogLevel.Info : LogLevel.Error, ok ? $"screenshot: {full}" : $"screenshot: could not write {full}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Orvane.Platform.Hosting;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Desktop;
 
@@ -16,7 +17,7 @@ internal sealed class DesktopPlatform : IPlatformServices
         // Only web and store links leave the game; anything else could run a program.
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https" or "market"))
         {
-            Log($"link not opened (not a web address): {url}");
+            Log(LogLevel.Warning, $"link not opened (not a web address): {url}");
             return;
         }
         try
@@ -25,11 +26,20 @@ internal sealed class DesktopPlatform : IPlatformServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log($"link not opened ({e.Message}): {url}");
+            Log(LogLevel.Warning, $"link not opened ({e.Message}): {url}");
         }
     }
 
     public void Quit() => QuitCalled = true;
 
-    public void Log(string line) => Console.WriteLine(line);
+    /// <summary>The least level written; ORVANE_LOG=debug shows everything.</summary>
+    public LogLevel MinimumLevel { get; init; } =
+        string.Equals(Environment.GetEnvironmentVariable("ORVANE_LOG"), "debug", StringComparison.OrdinalIgnoreCase) ? LogLevel.Debug : LogLevel.Info;
+
+    /// <summary>Information on the output stream, warnings and errors on the error stream, each with its level.</summary>
+    public void Log(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(LogLine.Format(level, message));
+    }
 }

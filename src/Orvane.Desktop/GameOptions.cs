@@ -5,6 +5,7 @@ public sealed record GameOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 900;
+    public const double FixedFrameTime = 1.0 / 60.0;
 
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = DefaultWidth;
@@ -18,5 +19,9 @@ public sealed record GameOptions
     public string? Language { get; init; }
     public string? Scene { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Every frame advances the game clock by <see cref="FixedFrameTime"/>, whatever the wall time.</summary>
+    public bool FixedStep { get; init; }
+    /// <summary>Frames run on commands read from standard input (see FrameDriver); implies a fixed step.</summary>
+    public bool Driven { get; init; }
     public bool Help { get; init; }
 }

@@ -21,6 +21,9 @@ public sealed class Clock
     /// <summary>Scaled seconds since start-up.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Real seconds since start-up counted in capped frames: the sum of every <see cref="UnscaledDeltaTime"/>.</summary>
+    public double UnscaledTime { get; private set; }
+
     /// <summary>Real seconds since start-up, uncapped.</summary>
     public double RealTimeSinceStartup { get; private set; }
 
@@ -32,6 +35,7 @@ public sealed class Clock
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
         RealTimeSinceStartup += realSeconds;
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameTime);
+        UnscaledTime += UnscaledDeltaTime;
         DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
         Time += DeltaTime;
         FrameCount++;

@@ -1,5 +1,7 @@
 using Orvane.Platform.Audio;
 using Raylib_cs;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Hosting;
 
 namespace Orvane.Desktop.Audio;
 
@@ -24,12 +26,13 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public bool HasDevice { get; private set; }
 
-    public static AudioOutput Open(Mixer mixer, bool mute)
+    public static AudioOutput Open(Mixer mixer, bool mute, IPlatformServices log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         var o = new AudioOutput(mixer);
         if (mute)
         {
-            Console.WriteLine("audio: muted by --mute; the game runs silent");
+            log.Log(LogLevel.Info, "audio: muted by --mute; the game runs silent");
             return o;
         }
         AlsaQuiet.Install();
@@ -38,14 +41,14 @@ internal sealed unsafe class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Console.WriteLine("audio: no sound device could be opened; the game runs silent");
+            log.Log(LogLevel.Warning, "audio: no sound device could be opened; the game runs silent");
             return o;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         o.stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(o.stream))
         {
-            Console.WriteLine("audio: the sound device refused the stream; the game runs silent");
+            log.Log(LogLevel.Warning, "audio: the sound device refused the stream; the game runs silent");
             Raylib.CloseAudioDevice();
             return o;
         }

@@ -25,11 +25,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly ConditionalWeakTable<TextNode, LayoutCache> layouts = [];
     private readonly List<Vector2> localTriangles = [];
     private Vector2[] pixelTriangles = new Vector2[256];
+    /// <summary>The clip of the node being drawn, in window pixels; null when nothing clips it.</summary>
+    private List<Vector2>? clip;
 
     public RaylibRenderer(ResourceStore resources, FontCatalog fonts, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Fonts = new FontSet(fonts);
+        Fonts = new FontSet(fonts, log);
         Pictures = new PictureCache(resources, log);
     }
 
@@ -55,18 +57,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float s = screen.Scale;
         Matrix3x2 canvasToPixel = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(screen.PixelWidth / 2f, screen.PixelHeight / 2f);
         foreach (Node root in roots)
-            DrawTree(root, Matrix3x2.Identity, Rgba.White, canvasToPixel);
+            DrawTree(root, Matrix3x2.Identity, Rgba.White, canvasToPixel, null);
         Raylib.EndBlendMode();
         Pictures.EndFrame();
     }
 
-    private void DrawTree(Node node, Matrix3x2 parentWorld, Rgba parentColor, Matrix3x2 canvasToPixel)
+    private void DrawTree(Node node, Matrix3x2 parentWorld, Rgba parentColor, Matrix3x2 canvasToPixel, List<Vector2>? clip)
     {
         if (!node.Active || node.Destroyed) return;
         Matrix3x2 world = node.LocalMatrix * parentWorld;
         Rgba color = node.Color * parentColor;
         if (color.A <= 0.002f) return;
         Matrix3x2 toPixel = world * canvasToPixel;
+        if (node.Clip != ClipKind.None)
+        {
+            // The clip in window pixels, cut to the clips above it: what is left is all the subtree may draw on.
+            List<Vector2> outline = Clipping.LocalOutline(node);
+            for (int i = 0; i < outline.Count; i++) outline[i] = Vector2.Transform(outline[i], toPixel);
+            clip = clip == null ? outline : Clipping.Intersect(outline, clip);
+            if (clip.Count < 3) return;
+        }
+        this.clip = clip;
         switch (node)
         {
             case PictureNode p:
@@ -80,7 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 break;
         }
         foreach (Node child in node.ChildrenInDrawOrder())
-            DrawTree(child, world, color, canvasToPixel);
+            DrawTree(child, world, color, canvasToPixel, clip);
     }
 
     private static float AxisLength(Matrix3x2 m, bool x) => x ? MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) : MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
@@ -106,7 +117,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vector2.Transform(min, toPixel),
             Vector2.Transform(new Vector2(max.X, min.Y), toPixel),
             Vector2.Transform(max, toPixel),
-            uvMin, uvMax, Draw.Premultiplied(color));
+            uvMin, uvMax, Draw.Premultiplied(color), clip);
         NodesDrawn++;
     }
 
@@ -160,7 +171,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     float sx = shear ? (g.Baseline - y) * ItalicShear : 0;
                     return Vector2.Transform(new Vector2(min.X + x + sx + dx, top - y), toPixel);
                 }
-                Draw.Quad(atlas.TextureId, P(gx, gy), P(gx, gy + gh), P(gx + gw, gy + gh), P(gx + gw, gy), uvMin, uvMax, pc);
+                Draw.Quad(atlas.TextureId, P(gx, gy), P(gx, gy + gh), P(gx + gw, gy + gh), P(gx + gw, gy), uvMin, uvMax, pc, clip);
             }
         }
         NodesDrawn++;
@@ -202,7 +213,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (localTriangles.Count == 0) return;
         if (pixelTriangles.Length < localTriangles.Count) pixelTriangles = new Vector2[localTriangles.Count * 2];
         for (int i = 0; i < localTriangles.Count; i++) pixelTriangles[i] = Vector2.Transform(localTriangles[i], toPixel);
-        Draw.Triangles(pixelTriangles.AsSpan(0, localTriangles.Count), Draw.Premultiplied(color));
+        Draw.Triangles(pixelTriangles.AsSpan(0, localTriangles.Count), Draw.Premultiplied(color), clip);
         NodesDrawn++;
     }
 

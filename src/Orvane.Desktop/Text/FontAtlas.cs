@@ -21,9 +21,13 @@ internal sealed unsafe class FontAtlas : IDisposable
     private bool loaded;
     private bool dirty;
 
-    public FontAtlas(FontFace face)
+    private readonly Action<string>? warn;
+
+    /// <summary>An atlas of the face; a face that cannot be read is reported to warn, once.</summary>
+    public FontAtlas(FontFace face, Action<string>? warn = null)
     {
         Face = face;
+        this.warn = warn;
     }
 
     public FontFace Face { get; }
@@ -63,7 +67,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (glyphs == null)
             {
                 Broken = true;
-                Console.WriteLine($"fonts: {Face.File} could not be read; its characters will be missing");
+                warn?.Invoke($"fonts: {Face.File} could not be read; its characters will be missing");
                 return;
             }
             Rectangle* recs = null;

@@ -16,11 +16,11 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     private readonly HashSet<string> prepared = new(StringComparer.Ordinal);
     private bool large;
 
-    public FontSet(FontCatalog catalog)
+    public FontSet(FontCatalog catalog, Action<string>? warn = null)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         this.catalog = catalog;
-        atlases = catalog.Faces.Select(f => new FontAtlas(f)).ToArray();
+        atlases = catalog.Faces.Select(f => new FontAtlas(f, warn)).ToArray();
     }
 
     public FontCatalog Catalog => catalog;

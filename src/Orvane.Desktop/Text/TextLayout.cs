@@ -75,7 +75,16 @@ public static class TextLayout
             pen = inkEnd = 0;
         }
 
-        float Adv(int i) => chars[i].Cp == '\t' ? 2f : metrics.Advance(chars[i].Cp, chars[i].Style);
+        // A no-break space (French puts one before "?", "!", ":" and inside guillemets) is as wide as a
+        // space whatever the font says of it (its glyph is empty, so the atlas may give it no width),
+        // and never breaks the line.
+        float Adv(int i) => chars[i].Cp switch
+        {
+            '\t' => 2f,
+            0x00A0 => metrics.Advance(' ', chars[i].Style),
+            0x202F => 0.6f * metrics.Advance(' ', chars[i].Style),
+            _ => metrics.Advance(chars[i].Cp, chars[i].Style),
+        };
 
         int n = chars.Count;
         int start = 0;

@@ -3,6 +3,7 @@ using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Scenes;
 using Orvane.Platform.Storage;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Hosting;
 
@@ -20,12 +21,15 @@ public class GameHost
         Paths = paths;
         Resources = resources;
         Platform = platform;
-        Preferences = preferences ?? new Preferences(paths.PreferencesFile);
+        Preferences = preferences ?? new Preferences(paths.PreferencesFile, platform.Log);
         // One game runs at a time: the one before ends here, so its components let go of what they
         // published (their static references, their subscriptions) instead of haunting the new game.
-        Current?.Shutdown();
+        Current?.Retire(this);
         Current = this;
     }
+
+    /// <summary>Called on the running host when the next one starts: the game before ends here.</summary>
+    protected virtual void Retire(GameHost next) => Shutdown();
 
     /// <summary>The host of the running game. One host runs at a time.</summary>
     public static GameHost? Current { get; private set; }
@@ -111,7 +115,7 @@ public class GameHost
         }
         catch (Exception e) when (!RethrowErrors)
         {
-            Platform.Log($"error in {b.GetType().Name} on '{b.Node?.Name}': {e}");
+            Platform.Log(LogLevel.Error, $"{b.GetType().Name} on '{b.Node?.Name}' failed: {e}");
             Error?.Invoke(e);
         }
     }

@@ -8,11 +8,12 @@ namespace Orvane.Platform.Hosting;
 /// The game without a window: fixed frame steps and scripted input, deterministic for a seed. Held keys,
 /// buttons and touches stay held until released, as on a real device.
 /// </summary>
-public sealed class HeadlessHost : GameHost
+public sealed class HeadlessHost : GameHost, IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
     private readonly InputFrame script = new();
+    private readonly List<string> throwAway = [];
 
     public HeadlessHost(GamePaths paths, ResourceStore resources, int? seed = null, Preferences? preferences = null)
         : base(paths, resources, new HeadlessPlatform(), preferences)
@@ -26,7 +27,56 @@ public sealed class HeadlessHost : GameHost
     {
         string dir = Path.Combine(Path.GetTempPath(), "orvane-" + Guid.NewGuid().ToString("N"));
         var paths = new GamePaths(Path.Combine(dir, "config"), Path.Combine(dir, "data"));
-        return new HeadlessHost(paths, new ResourceStore(resourcesRoot), seed);
+        var host = new HeadlessHost(paths, new ResourceStore(resourcesRoot), seed);
+        host.DeleteWithHost(dir);
+        return host;
+    }
+
+    /// <summary>
+    /// A folder made for this host alone: deleted when the host is disposed or when the next host starts,
+    /// unless the next one runs on it (a test reopening a saved game), which then takes it over. So a test
+    /// run leaves no folders behind.
+    /// </summary>
+    public void DeleteWithHost(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        throwAway.Add(Path.GetFullPath(folder));
+    }
+
+    /// <summary>Ends the game and deletes the folders made for this host.</summary>
+    public void Dispose()
+    {
+        Shutdown();
+        foreach (string folder in throwAway) TryDelete(folder);
+        throwAway.Clear();
+    }
+
+    protected override void Retire(GameHost next)
+    {
+        base.Retire(next);
+        string[] used = [next.Paths.ConfigDir, next.Paths.DataDir, next.Resources.Root];
+        foreach (string folder in throwAway)
+        {
+            bool inUse = used.Any(u => IsWithin(Path.GetFullPath(u), folder));
+            if (inUse && next is HeadlessHost h) h.throwAway.Add(folder);
+            else if (!inUse) TryDelete(folder);
+        }
+        throwAway.Clear();
+    }
+
+    private static bool IsWithin(string path, string folder) =>
+        path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Something still holds it open; the system's temporary folder is cleaned in the end.
+        }
     }
 
     public HeadlessPlatform Machine => (HeadlessPlatform)Platform;

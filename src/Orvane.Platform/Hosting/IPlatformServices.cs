@@ -1,3 +1,5 @@
+using Orvane.Platform.Logging;
+
 namespace Orvane.Platform.Hosting;
 
 /// <summary>What the game asks of the machine beyond drawing and input.</summary>
@@ -10,6 +12,9 @@ public interface IPlatformServices
 
     void Quit();
 
-    /// <summary>A line on the console, for diagnostics without levels.</summary>
-    void Log(string line);
+    /// <summary>A message for the log, with its level; the platform decides where it is written.</summary>
+    void Log(LogLevel level, string message);
+
+    /// <summary>An informative message.</summary>
+    void Log(string message) => Log(LogLevel.Info, message);
 }

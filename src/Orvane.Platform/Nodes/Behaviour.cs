@@ -1,6 +1,8 @@
 using System.Collections;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Nodes;
 
@@ -15,6 +17,7 @@ public abstract class Behaviour
     private readonly List<Routine> routines = [];
     private bool enabled = true;
     private bool live;
+    private TransformSet? transforms;
 
     public Node Node { get; private set; } = null!;
     public bool Started { get; private set; }
@@ -23,6 +26,9 @@ public abstract class Behaviour
     /// <summary>The host running this frame; components reach the clock, input and storage through it.</summary>
     protected static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
     protected static Clock Clock => Host.Clock;
+
+    /// <summary>Writes a message to the running host's log (to the error stream when no host runs).</summary>
+    protected static void WriteLog(LogLevel level, string message) => LogLine.Write(GameHost.Current?.Platform, level, message);
 
     public bool Enabled
     {
@@ -34,6 +40,9 @@ public abstract class Behaviour
             Refresh();
         }
     }
+
+    /// <summary>The moves, fades and scalings this behaviour runs on its clock, applied each frame before its routines.</summary>
+    public TransformSet Transforms => transforms ??= new TransformSet(() => GameHost.Current?.Clock);
 
     /// <summary>Enabled, attached, not destroyed, and its node active in the tree.</summary>
     public bool IsActiveAndEnabled => live;
@@ -82,8 +91,10 @@ public abstract class Behaviour
         if (namedRoutines.Remove(name, out Routine? old)) old.Stop();
     }
 
+    /// <summary>Stops every routine and cancels every transform the behaviour runs.</summary>
     public void StopAllRoutines()
     {
+        transforms?.CancelAll();
         foreach (Routine r in routines.ToArray()) r.Stop();
         routines.Clear();
         namedRoutines.Clear();
@@ -126,7 +137,9 @@ public abstract class Behaviour
 
     internal void TickRoutines(Clock clock)
     {
-        if (!live || routines.Count == 0) return;
+        if (!live) return;
+        transforms?.Update();
+        if (routines.Count == 0) return;
         foreach (Routine r in routines.ToArray())
         {
             if (!live) break;

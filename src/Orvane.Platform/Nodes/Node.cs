@@ -40,6 +40,10 @@ public class Node
     /// <summary>When false, pointer hit-tests pass through this node (its children still count).</summary>
     public bool HitTarget { get; set; }
     public bool Destroyed { get; private set; }
+    /// <summary>Hides whatever the node and its descendants draw outside its rectangle (rounded or not).</summary>
+    public ClipKind Clip { get; set; }
+    /// <summary>Corner radius of a <see cref="ClipKind.Rounded"/> clip, in the node's units.</summary>
+    public float ClipRadius { get; set; }
 
     public bool Active
     {
@@ -180,12 +184,13 @@ public class Node
     public Vector2 FromCanvas(Vector2 canvas) =>
         Matrix3x2.Invert(WorldMatrix, out Matrix3x2 inv) ? Vector2.Transform(canvas, inv) : Vector2.Zero;
 
-    /// <summary>True when the canvas point falls inside the node's rectangle.</summary>
+    /// <summary>True when the canvas point falls inside the node's rectangle and no clip above hides it there.</summary>
     public bool Contains(Vector2 canvasPoint)
     {
         Vector2 p = FromCanvas(canvasPoint);
         (Vector2 min, Vector2 size) = LocalRect;
-        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+        bool inside = p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+        return inside && Clipping.Shows(this, canvasPoint);
     }
 
     private void PropagateActivity(bool nowActive)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Platform.Routines;
 
@@ -72,6 +73,10 @@ public sealed class Routine
                     return;
                 case Wait w:
                     waiting = w.Begin();
+                    return;
+                case Transform transform:
+                    if (transform.IsDone) continue;
+                    waiting = new TransformWaiting(transform);
                     return;
                 case Routine other:
                     if (other.IsDone) continue;

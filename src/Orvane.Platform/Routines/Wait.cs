@@ -2,7 +2,7 @@ namespace Orvane.Platform.Routines;
 
 /// <summary>
 /// What a routine yields to wait. Yielding null (or <see cref="NextFrame"/>) waits one frame; yielding
-/// another <see cref="Routine"/> waits until it ends; yielding an IEnumerator runs it as a nested step.
+/// another <see cref="Routine"/> or a <see cref="Transforms.Transform"/> waits until it ends; yielding an IEnumerator runs it as a nested step.
 /// </summary>
 public abstract class Wait
 {
@@ -63,4 +63,9 @@ internal sealed class ConditionWaiting(Func<bool> condition, bool whileTrue) : I
 internal sealed class RoutineWaiting(Routine other) : IWaiting
 {
     public bool Done(Clock clock) => other.IsDone;
+}
+
+internal sealed class TransformWaiting(Transforms.Transform transform) : IWaiting
+{
+    public bool Done(Clock clock) => transform.IsDone;
 }

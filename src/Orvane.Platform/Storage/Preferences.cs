@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Platform.Storage;
 
@@ -11,15 +12,18 @@ public sealed class Preferences
 {
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly string? file;
+    private readonly Action<LogLevel, string>? log;
 
     /// <summary>Preferences kept in memory only, for tools and tests that must not touch the disk.</summary>
     public Preferences()
     {
     }
 
-    public Preferences(string file)
+    /// <summary>Preferences in that file; problems reading or writing it go to the log given.</summary>
+    public Preferences(string file, Action<LogLevel, string>? log = null)
     {
         this.file = file;
+        this.log = log;
         Load();
     }
 
@@ -101,7 +105,7 @@ public sealed class Preferences
             ? "could not be read (" + Shorten(whole, 200) + "); starting from defaults"
             : "had unreadable values for " + Shorten(string.Join(", ", dropped), 200) + "; those start from their defaults";
         LoadProblem = $"preferences in {file} {what}";
-        Console.WriteLine(LoadProblem);
+        log?.Invoke(LogLevel.Warning, LoadProblem);
     }
 
     private void ReadObject(ReadOnlySpan<byte> json, List<string> dropped)
@@ -186,7 +190,7 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only home must not stop the game; the value stays for this session.
-            Console.WriteLine($"preferences could not be written to {file}: {e.Message}");
+            log?.Invoke(LogLevel.Warning, $"preferences could not be written to {file}: {e.Message}");
         }
     }
 }

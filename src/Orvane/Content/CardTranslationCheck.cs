@@ -3,8 +3,9 @@ using Orvane.Core;
 namespace Orvane.Content;
 
 /// <summary>
-/// The card translation sheet: its layout, its keys (unique, each the id of a card row), the five
-/// columns of every language it has, and the game's reader run for each of those languages.
+/// The card translation sheet as the build assembled it: its layout, its keys (unique, each the id
+/// of a card row), the five columns of every language it has, and the game's reader run for each of
+/// those languages. The language files it is made from have their own check.
 /// </summary>
 public sealed class CardTranslationCheck : IContentChecker
 {
@@ -78,7 +79,8 @@ public sealed class CardTranslationCheck : IContentChecker
                 problems.Add(new ContentProblem(sheet, k + 1, key, "id", $"the key {key} is already given on line {earlier}", "give each card id one row"));
             else
                 keys[key] = k + 1;
-            for (int j = 0; j < header.Length; j++)
+            // With the sources at hand their own check names the file and the text, more precisely.
+            for (int j = 0; j < header.Length && context.ContentDir == null; j++)
             {
                 if (j != idColumn && CardSheetLint.MarkupProblem(cells[j]) is string problem)
                     problems.Add(new ContentProblem(sheet, k + 1, key, header[j], problem, "close every \"<*\" with \"*>\""));

@@ -5,8 +5,9 @@ namespace Orvane.Content;
 
 /// <summary>
 /// `check`: builds content/ into a fresh temporary data folder (or takes a built one with
-/// --resources), runs every content check and prints each problem on a line of its own. With
-/// --data-dir and --config-dir it also reads the player's saved files and preferences there.
+/// --resources, which checks what the game reads but not the sources it was built from), runs every
+/// content check and prints each problem on a line of its own. With --data-dir and --config-dir it
+/// also reads the player's saved files and preferences there.
 /// Returns 0 when everything is sound, 1 when a problem was found, 2 on a usage error.
 /// </summary>
 public static class CheckCommand
@@ -61,7 +62,7 @@ public static class CheckCommand
                 return 2;
             }
 
-            List<ContentProblem> problems = ContentCheck.Run(dataDir);
+            List<ContentProblem> problems = ContentCheck.Run(dataDir, contentDir);
             foreach (ContentProblem problem in problems) output.WriteLine(problem);
             List<string> player = PlayerFiles.Problems(o.DataDir, o.ConfigDir);
             foreach (string problem in player) output.WriteLine(problem);

@@ -41,7 +41,7 @@ public static class ContentBuilder
                 if (makers.TryGetValue(job.Output, out string? other))
                     throw new InvalidOperationException($"both {other} and {step.Name} make {job.Output}; give one of them another output");
                 makers[job.Output] = step.Name;
-                used.AddRange(job.Inputs);
+                used.AddRange(job.Claims);
 
                 string path = OutputPath(dataDir, job.Output);
                 string fingerprint = Fingerprint(step, job, contentDir);

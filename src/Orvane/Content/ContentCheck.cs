@@ -12,17 +12,21 @@ public static class ContentCheck
     [
         new CardSheetCheck(),
         new CardTranslationCheck(),
+        new CardTranslationSourceCheck(),
         new PictureCheck(),
         new Text.TextTableChecker(),
     ];
 
-    /// <summary>Every problem every checker finds, in checker order, each checker's by sheet and line.</summary>
-    public static List<ContentProblem> Run(string dataDir) => Run(dataDir, Checkers);
+    /// <summary>
+    /// Every problem every checker finds, in checker order, each checker's by sheet and line. With
+    /// the content folder the data was built from, the sources are checked as well.
+    /// </summary>
+    public static List<ContentProblem> Run(string dataDir, string? contentDir = null) => Run(dataDir, Checkers, contentDir);
 
-    public static List<ContentProblem> Run(string dataDir, IEnumerable<IContentChecker> checkers)
+    public static List<ContentProblem> Run(string dataDir, IEnumerable<IContentChecker> checkers, string? contentDir = null)
     {
         ArgumentNullException.ThrowIfNull(checkers);
-        var context = new ContentCheckContext(dataDir);
+        var context = new ContentCheckContext(dataDir, contentDir);
         var problems = new List<ContentProblem>();
 
         // The readers publish themselves and register names with a running controller; a check

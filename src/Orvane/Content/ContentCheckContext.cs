@@ -6,13 +6,17 @@ namespace Orvane.Content;
 /// <summary>What a checker reads: the built data folder, through the same store the game uses.</summary>
 public sealed class ContentCheckContext
 {
-    public ContentCheckContext(string dataDir)
+    public ContentCheckContext(string dataDir, string? contentDir = null)
     {
         DataDir = Path.GetFullPath(dataDir);
+        ContentDir = contentDir == null ? null : Path.GetFullPath(contentDir);
         Resources = new ResourceStore(DataDir);
     }
 
     public string DataDir { get; }
+
+    /// <summary>The content folder the data was built from, when the check built it; null for a bare data folder.</summary>
+    public string? ContentDir { get; }
     public ResourceStore Resources { get; }
 
     /// <summary>

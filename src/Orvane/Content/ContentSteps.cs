@@ -11,6 +11,7 @@ public static class ContentSteps
     [
         new Text.TextTableStep(),
         new Text.LanguageFileStep(),
+        new CardTranslationStep(),
     ];
 
     /// <summary>content/texts/**.txt to Base64 text resources; content/pictures/** copied as is.</summary>

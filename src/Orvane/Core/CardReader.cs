@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Orvane.Platform;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Core;
 
@@ -114,7 +115,7 @@ public class CardReader
         if (!tempCards.ContainsKey(CardsTranslationSheet) && resources?.HasText("texts/" + CardsTranslationSheet) != true)
         {
             // Without a translation sheet the cards keep their own texts rather than failing the game.
-            Console.WriteLine("the translation sheet texts/" + CardsTranslationSheet + " is missing; cards are shown as written");
+            LogLine.Write(Platform.Hosting.GameHost.Current?.Platform, LogLevel.Warning, "the translation sheet texts/" + CardsTranslationSheet + " is missing; cards are shown as written");
             return new Dictionary<string, string[]>(StringComparer.Ordinal);
         }
         return ReadTranslations(GetTempText(CardsTranslationSheet), lang, CardsTranslationSheet, dele);

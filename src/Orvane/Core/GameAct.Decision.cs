@@ -5,6 +5,7 @@ using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 using Orvane.Presentation;
 using Orvane.Text;
 
@@ -538,31 +539,13 @@ public sealed partial class GameAct
     {
         TextNode q = questionText!;
         Vector2 rest = new(0, questionY);
-        float t = 0;
-        double fade = 0;
-        while (t < 1)
-        {
-            fade += Clock.UnscaledDeltaTime;
-            q.Color = q.Color with { A = (float)(1 - (1 - 0.01) * Math.Min(1, fade / 0.3)) };
-            q.Position = Vector2.Lerp(rest, rest - new Vector2(0, 4), t);
-            t += 4 * Clock.DeltaTime;
-            yield return null;
-        }
+        // The text fades on real time (it changes even with the game paused), the small lift on game time.
+        Transforms.AlphaTo(q, 0.01f, 0.3f, EasingKind.Linear, TimeBase.Real);
+        yield return Transforms.MoveTo(q, rest - new Vector2(0, 4), 0.25f, from: rest);
         q.Text = text;
-        q.Position = rest + new Vector2(0, 4);
-        t = 0;
-        fade = 0;
-        while (t < 1 || fade < 0.6)
-        {
-            fade += Clock.UnscaledDeltaTime;
-            q.Color = q.Color with { A = (float)(0.01 + (1 - 0.01) * Math.Min(1, fade / 0.6)) };
-            q.Position = Vector2.Lerp(rest + new Vector2(0, 4), rest, Math.Min(1, t));
-            t += 4 * Clock.DeltaTime;
-            if (Clock.UnscaledDeltaTime <= 0) break;
-            yield return null;
-        }
-        q.Position = rest;
-        q.Color = q.Color with { A = 1 };
+        Transform fadeIn = Transforms.AlphaTo(q, 1f, 0.6f, EasingKind.Linear, TimeBase.Real, from: 0.01f);
+        yield return Transforms.MoveTo(q, rest, 0.25f, from: rest + new Vector2(0, 4));
+        yield return fadeIn;
     }
 
     // ---- Counters ----
@@ -588,6 +571,9 @@ public sealed partial class GameAct
         StartRoutine("Pop", Pop());
     }
 
+    /// <summary>How fast the counters shrink back after a change: a tenth of the way per frame at 60 frames a second.</summary>
+    private const float PopPull = 6f;
+
     private IEnumerator Pop()
     {
         TextNode?[] counters = [ageText, yearText];
@@ -597,7 +583,7 @@ public sealed partial class GameAct
         while (elapsed < 1)
         {
             foreach (TextNode? c in counters)
-                if (c != null) c.Scale += (Vector2.One - c.Scale) * 0.1f;
+                if (c != null) c.Scale = Easing.MoveToward(c.Scale, Vector2.One, PopPull, Clock.DeltaTime);
             elapsed += Clock.DeltaTime;
             if (Clock.DeltaTime <= 0) break;
             yield return null;

@@ -4,6 +4,7 @@ using Orvane.Platform.Routines;
 using Orvane.Text;
 
 using Orvane.Kingdom;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Core;
 
@@ -67,7 +68,7 @@ public sealed partial class GameAct
             var prefs = Host.Preferences;
             string stored = prefs.GetString("version", "");
             // A first run, or a fresh config folder, stores this build's version just below.
-            Host.Platform.Log("version is " + (stored.Length > 0 ? stored : version));
+            WriteLog(LogLevel.Info, "version is " + (stored.Length > 0 ? stored : version));
             if (SpeechAct.diff != null) SpeechAct.diff.LangChanged += OnLangChanged;
             if (prefs.HasKey("version") && stored != version)
             {
@@ -81,18 +82,18 @@ public sealed partial class GameAct
         catch (Save.DamagedSaveException e)
         {
             // Only what is damaged is offered to be set aside; the intact files and the settings stay.
-            Console.WriteLine("the game could not start: " + e.Message);
+            WriteLog(LogLevel.Error, "the game could not start: " + e.Message);
             ResetOffer.current.OfferSetAside(e.Files.Select(f => f.name).ToList(), e.Files.Select(f => f.FileName).ToList());
         }
         catch (SheetFormatException e)
         {
             // The game's own cards are broken: the player's saves have nothing to do with it.
-            Console.WriteLine("the game could not start: " + e.Message);
+            WriteLog(LogLevel.Error, "the game could not start: " + e.Message);
             ResetOffer.current.ReportContentError(e.Message);
         }
         catch (Exception e)
         {
-            Console.WriteLine("the game could not start: " + e.Message);
+            WriteLog(LogLevel.Error, "the game could not start: " + e);
             ResetOffer.current.ReportContentError(e.Message);
         }
     }
@@ -291,7 +292,7 @@ public sealed partial class GameAct
         }
         catch (Exception e)
         {
-            Console.WriteLine("error while " + what + ": " + e.Message);
+            WriteLog(LogLevel.Error, "error while " + what + ": " + e);
         }
     }
 
@@ -355,14 +356,14 @@ public sealed partial class GameAct
         }
         catch (SheetFormatException e)
         {
-            Console.WriteLine("the decks could not be updated: " + e.Message);
+            WriteLog(LogLevel.Error, "the decks could not be updated: " + e);
             ResetOffer.current.ReportContentError(e.Message);
             return;
         }
         catch (Exception e)
         {
             // The sheet reads: what cannot be merged is the saved decks.
-            Console.WriteLine("the decks could not be updated: " + e.Message);
+            WriteLog(LogLevel.Error, "the decks could not be updated: " + e);
             ResetOffer.current.OfferSetAside([Save.DataStore.GameSave], [Save.DataStore.GameSave + Save.DataStore.Extension]);
             return;
         }

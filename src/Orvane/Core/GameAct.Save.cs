@@ -1,4 +1,5 @@
 using Orvane.Core.Save;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Core;
 
@@ -33,7 +34,7 @@ public sealed partial class GameAct : ISaveController
         catch (Exception e)
         {
             // The previous files stay whole: each one is replaced only once written in full.
-            Host.Platform.Log("the game could not be saved: " + e.Message);
+            WriteLog(LogLevel.Warning, "the game could not be saved: " + e);
             if (saveFailureShown) return;
             saveFailureShown = true;
             gameViews.ShowNotice(Text.SpeechAct.diff?.GetSceneText(SaveFailedKey) ?? "");

@@ -1,6 +1,9 @@
+using Orvane.Platform.Logging;
+using Orvane.Platform.Hosting;
+
 namespace Orvane.Core;
 
-/// <summary>A reset offer with no dialog behind it: prints each offer on the console and keeps it.</summary>
+/// <summary>A reset offer with no dialog behind it: writes each offer to the log and keeps it.</summary>
 public sealed class ResetNotice : IResetOffer
 {
     private readonly List<string> offers = [];
@@ -30,6 +33,6 @@ public sealed class ResetNotice : IResetOffer
     private void Add(string line)
     {
         offers.Add(line);
-        if (print) Console.WriteLine(line);
+        if (print) LogLine.Write(GameHost.Current?.Platform, LogLevel.Warning, "a reset is offered: " + line);
     }
 }

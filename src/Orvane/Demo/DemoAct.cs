@@ -1,7 +1,9 @@
+using System.Collections;
 using Orvane.Platform;
 using Orvane.Platform.Audio;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Demo;
 
@@ -18,7 +20,6 @@ public sealed class DemoAct : Behaviour
     private readonly ShapeNode ripple;
     private SourcePool? pool;
     private AudioClip? bell;
-    private float rippleAge = float.MaxValue;
 
     public DemoAct(DemoSettings settings, Node[] backdrop, Node card, ShapeNode gauge, ShapeNode ripple)
     {
@@ -38,6 +39,7 @@ public sealed class DemoAct : Behaviour
         MixerGroup group = mixer.FindGroup("Demo") ?? mixer.AddGroup("Demo");
         pool = mixer.FindPool("demo") ?? mixer.AddPool("demo", 3, group);
         bell = DemoBell.Make(mixer.SampleRate);
+        if (!IsRunning("Ripple")) ripple.Active = false;
     }
 
     protected override void Update()
@@ -51,18 +53,23 @@ public sealed class DemoAct : Behaviour
             || Host.Input.MousePressed(MouseButton.Left) && Host.Input.Pointer is { } p && card.Contains(p);
         if (ring) Ring();
 
-        rippleAge += Clock.DeltaTime;
-        float k = Math.Min(1f, rippleAge / 0.9f);
-        ripple.Active = k < 1f;
-        float grow = Easing.CircOut(k);
-        ripple.Size = settings.CardSize * (1f + 0.12f * grow);
-        ripple.Color = settings.Gold.WithAlpha(0.9f * (1f - k));
+    }
+
+    /// <summary>A gold ring swells out of the card and fades.</summary>
+    private IEnumerator Ripple()
+    {
+        const float time = 0.9f;
+        ripple.Active = true;
+        ripple.Color = settings.Gold.WithAlpha(0.9f);
+        Transforms.Run(ripple, ripple.Name, "Size", () => ripple.Size, v => ripple.Size = v, settings.CardSize * 1.12f, time, EasingKind.CircOut, from: settings.CardSize);
+        yield return Transforms.AlphaTo(ripple, 0f, time);
+        ripple.Active = false;
     }
 
     public void Ring()
     {
         Rings++;
-        rippleAge = 0;
+        StartRoutine("Ripple", Ripple());
         if (pool == null || bell == null) return;
         AudioSource s = pool.GetFreeSource();
         s.Stop();

@@ -71,9 +71,11 @@ public static class ChronicleViews
         // The dial: the year in the middle of the ring with its neighbours on a drum.
         var dial = main.Add(new Node("years"));
         dial.Add(new PictureNode("dialPicture", "ui/chronicle_dial") { Size = new Vector2(230, 92), DrawOrder = -1 });
-        var y0 = dial.Add(YearText("year0", s, 40, 1f));
-        var y1 = dial.Add(YearText("year1", s, 26, 0.45f));
-        var y2 = dial.Add(YearText("year2", s, 26, 0.45f));
+        // The window inside the dial's gold frame: the neighbours swing out of sight behind it.
+        var drum = dial.Add(new Node("drum") { Position = DrumWindow.Centre, Size = DrumWindow.Size, Clip = ClipKind.Rounded, ClipRadius = DrumWindow.Radius });
+        var y0 = drum.Add(YearText("year0", s, 40, 1f));
+        var y1 = drum.Add(YearText("year1", s, 26, 0.45f));
+        var y2 = drum.Add(YearText("year2", s, 26, 0.45f));
         var years = dial.AddBehaviour(new YearsAct { year0 = y0, year1 = y1, year2 = y2 });
 
         var names = root.Add(new Node("names") { Position = new Vector2(0, -205) });
@@ -159,12 +161,24 @@ public static class ChronicleViews
         return new Built(root, chrono, years, deadKing);
     }
 
+    /// <summary>
+    /// The inside of the dial picture's frame, in the dial's units: the picture's 300 x 120 drawing is shown
+    /// at 230 x 92, and its frame (280 x 90, corners 18, a stroke of 4) sits 5 below the middle.
+    /// </summary>
+    private static class DrumWindow
+    {
+        private const float Scale = 230f / 300f;
+        public static readonly Vector2 Centre = new(0, -5 * Scale);
+        public static readonly Vector2 Size = new(276 * Scale, 86 * Scale);
+        public const float Radius = 16 * Scale;
+    }
+
     private static TextNode YearText(string name, ChronicleSettings s, float size, float alpha) => new(name, "")
     {
         // The pivot lies well below the text, so turning the text swings it along a drum.
         Size = new Vector2(120, 50),
         Pivot = new Vector2(0.5f, -1.6f),
-        Position = new Vector2(0, -108),
+        Position = new Vector2(0, -108) - DrumWindow.Centre,
         FontSize = size,
         Bold = true,
         Wrap = false,

@@ -5,6 +5,7 @@ using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 using Orvane.Text;
 
 namespace Orvane.Kingdom;
@@ -117,7 +118,7 @@ public sealed class ChronoAct : Behaviour
         }
         FillSigns();
         for (int i = 0; i < 12; i++)
-            if (signsImg[i] is Node img) FadeTo(img, normalColor, 0.3f, "fadesign" + i.ToString(CultureInfo.InvariantCulture));
+            if (signsImg[i] is Node img) FadeTo(img, normalColor, 0.3f);
         StartRoutine("OpenSequ", OpenSequ());
         StartRoutine("MoveTexts", MoveTexts());
     }
@@ -167,7 +168,7 @@ public sealed class ChronoAct : Behaviour
         foreach (Node b in MenuButtons())
         {
             b.Active = true;
-            StartRoutine(MoveIn(b));
+            MoveIn(b);
         }
         Show(logoObj, false);
         if (state == GameStates.start)
@@ -187,7 +188,7 @@ public sealed class ChronoAct : Behaviour
             input?.GetActionFocus(null, true);
             while (input != null && !input.hasClick) yield return null;
             // 5
-            foreach (Node e in deadKingElement) FadeTo(e, e.Color.WithAlpha(0.01f), 0.4f, null);
+            foreach (Node e in deadKingElement) FadeTo(e, e.Color.WithAlpha(0.01f), 0.4f);
             StartRoutine(RestoreDeathPanel());
             yield return Wait.Seconds(0.4f);
             // 6
@@ -261,7 +262,11 @@ public sealed class ChronoAct : Behaviour
     private IEnumerator RestoreDeathPanel()
     {
         yield return Wait.Seconds(0.4f);
-        foreach (Node e in deadKingElement) e.Color = e.Color.WithAlpha(1f);
+        foreach (Node e in deadKingElement)
+        {
+            Transforms.Cancel(e, "Color");
+            e.Color = e.Color.WithAlpha(1f);
+        }
         Show(deadKingGroup, false);
     }
 
@@ -269,17 +274,8 @@ public sealed class ChronoAct : Behaviour
         optionKingdom == null ? [] : optionKingdom.Children.Where(c => c.HitTarget || c.Name.StartsWith("button", StringComparison.Ordinal)).ToArray();
 
     /// <summary>A menu button comes up from below into its place.</summary>
-    private IEnumerator MoveIn(Node b)
-    {
-        Vector2 rest = b.Position;
-        const float time = 0.35f;
-        for (float e = 0; e < time; e += Dt)
-        {
-            b.Position = rest + new Vector2(0, -60f * (1f - Easing.BackOut(e / time)));
-            yield return null;
-        }
-        b.Position = rest;
-    }
+    private void MoveIn(Node b) =>
+        Transforms.MoveTo(b, b.Position, 0.35f, EasingKind.BackOut, from: b.Position - new Vector2(0, 60f));
 
     // ---- Building ----
 
@@ -488,10 +484,10 @@ public sealed class ChronoAct : Behaviour
         if (signTarg != null)
         {
             int old = Array.IndexOf(signsImg, signTarg);
-            FadeTo(signTarg, normalColor, 0.3f, "fadesign" + old.ToString(CultureInfo.InvariantCulture));
+            FadeTo(signTarg, normalColor, 0.3f);
         }
         signTarg = signsImg[signid];
-        if (signTarg != null) FadeTo(signTarg, focusColor, 0.6f, "fadesign" + signid.ToString(CultureInfo.InvariantCulture));
+        if (signTarg != null) FadeTo(signTarg, focusColor, 0.6f);
     }
 
     private IEnumerator RotateSigns(int signid)
@@ -724,22 +720,6 @@ public sealed class ChronoAct : Behaviour
         if (n != null) n.Active = on;
     }
 
-    /// <summary>Fades a node's colour; a fade started under the same name replaces the running one.</summary>
-    private void FadeTo(Node n, Rgba to, float time, string? name)
-    {
-        IEnumerator body = Fade(n, to, time);
-        if (name != null) StartRoutine(name, body);
-        else StartRoutine(body);
-    }
-
-    private IEnumerator Fade(Node n, Rgba to, float time)
-    {
-        Rgba from = n.Color;
-        for (float e = 0; e < time; e += Dt)
-        {
-            n.Color = Rgba.Lerp(from, to, e / time);
-            yield return null;
-        }
-        n.Color = to;
-    }
+    /// <summary>Fades a node's colour; a new fade of the same node replaces the running one.</summary>
+    private void FadeTo(Node n, Rgba to, float time) => Transforms.ColorTo(n, to, time);
 }

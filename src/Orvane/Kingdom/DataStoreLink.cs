@@ -1,4 +1,6 @@
 using Orvane.Core.Save;
+using Orvane.Platform.Logging;
+using Orvane.Platform.Hosting;
 
 namespace Orvane.Kingdom;
 
@@ -16,7 +18,7 @@ public sealed class DataStoreLink : IKingdomStore
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            Console.WriteLine("could not save " + name + ": " + e.Message);
+            Log(LogLevel.Warning, "could not save " + name + ": " + e.Message);
         }
     }
 
@@ -33,10 +35,12 @@ public sealed class DataStoreLink : IKingdomStore
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            Console.WriteLine("could not read " + name + ": " + e.Message);
+            Log(LogLevel.Warning, "could not read " + name + ": " + e.Message);
             return null;
         }
     }
 
-    public void Unlock(string achievement) => Console.WriteLine("achievement " + achievement);
+    public void Unlock(string achievement) => Log(LogLevel.Info, "achievement " + achievement);
+
+    private static void Log(LogLevel level, string message) => LogLine.Write(GameHost.Current?.Platform, level, message);
 }

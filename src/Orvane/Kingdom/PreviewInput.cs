@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Kingdom;
 
@@ -48,7 +49,7 @@ public sealed class PreviewInput : Behaviour, IKingdomInput
         return true;
     }
 
-    public void OfferReset(bool full) => Console.WriteLine("a new game is offered");
+    public void OfferReset(bool full) => WriteLog(LogLevel.Info, "a new game is offered");
     public void LockButtons(bool direct) { }
     public void UnLockButtons(string mode) { }
     public void SwitchButtonSize(bool tall) { }

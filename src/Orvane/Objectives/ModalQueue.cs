@@ -5,6 +5,7 @@ using Orvane.Platform;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Objectives;
 
@@ -43,6 +44,7 @@ public sealed class ModalQueue : Behaviour, IModals
     public void DestroyModals()
     {
         StopRoutine("FireModals");
+        Transforms.CancelAll();
         modalsToFire.Clear();
         shown = null;
         if (box != null) box.Active = false;
@@ -97,15 +99,8 @@ public sealed class ModalQueue : Behaviour, IModals
         return input.MousePressed(MouseButton.Left) && input.Pointer is Vector2 p && box != null && box.Contains(p);
     }
 
-    private IEnumerator Slide(float from, float to, float time)
-    {
-        for (float t = 0; t < time; t += Clock.DeltaTime)
-        {
-            box!.Position = new Vector2(0, from + (to - from) * Easing.BackOut(t / time));
-            yield return null;
-        }
-        box!.Position = new Vector2(0, to);
-    }
+    private Transform Slide(float from, float to, float time) =>
+        Transforms.MoveTo(box!, new Vector2(0, to), time, EasingKind.BackOut, from: new Vector2(0, from));
 
     /// <summary>Builds the modal layer under parent: a parchment box with a title and a line.</summary>
     public static ModalQueue Build(Node parent)

@@ -14,6 +14,7 @@ public static class BarBuilder
 {
     public const float Tile = 80;
     public const float FillHeight = 62;
+    public const float FillRadius = 8;
 
     public static Rgba ColourOf(Variables power) => power switch
     {
@@ -35,13 +36,14 @@ public static class BarBuilder
             DrawOrder = -2,
         });
         var gauge = root.Add(new Node("gauge"));
-        var fill = root.Add(new ShapeNode("gaugeGra", ShapeKind.RoundedRectangle)
+        // The fill rises inside a rounded window; nothing of it shows outside.
+        var window = root.Add(new Node("gaugeWindow") { Size = new Vector2(FillHeight, FillHeight), Clip = ClipKind.Rounded, ClipRadius = FillRadius, DrawOrder = -1 });
+        var fill = window.Add(new ShapeNode("gaugeGra", ShapeKind.RoundedRectangle)
         {
             Pivot = new Vector2(0.5f, 0),
             Position = new Vector2(0, -FillHeight / 2),
             Size = new Vector2(FillHeight, FillHeight / 2),
-            CornerRadius = 8,
-            DrawOrder = -1,
+            CornerRadius = FillRadius,
         });
         var mask = root.Add(new PictureNode("mask", "ui/gauge_frame") { Size = new Vector2(Tile, Tile), PreserveAspect = false });
         root.Add(new PictureNode("icon", "ui/" + power) { Size = new Vector2(44, 44), DrawOrder = 1 });

@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Core.Standins;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Presentation;
 
@@ -152,7 +153,7 @@ public class CardAct : Behaviour, ICardView
         if (fondyesno != null) fondyesno.Rotation = 0;
         float target = -0.0012f * xp * yp;
         float delta = Wrap(target - mytrans.Rotation);
-        mytrans.Rotation += delta * Math.Clamp(8 * Clock.DeltaTime, 0f, 1f);
+        mytrans.Rotation += delta * Easing.Fraction(8f, Clock.DeltaTime);
     }
 
     /// <summary>One frame of the throw: a card thrown soon after it leaned flies fast and straight, one held long falls away.</summary>
@@ -229,7 +230,7 @@ public class CardAct : Behaviour, ICardView
                 fondyesno!.Position = target;
                 yield break;
             }
-            fondyesno!.Position += (target - fondyesno.Position) * Math.Clamp(10 * dt, 0f, 1f);
+            fondyesno!.Position = Easing.MoveToward(fondyesno.Position, target, 10f, dt);
             yield return null;
         }
     }
@@ -252,7 +253,7 @@ public class CardAct : Behaviour, ICardView
                 set(target);
                 yield break;
             }
-            set(Rgba.Lerp(get(), target, Math.Clamp(20 * dt, 0f, 1f)));
+            set(Easing.MoveToward(get(), target, 20f, dt));
             yield return null;
         }
     }
@@ -268,17 +269,8 @@ public class CardAct : Behaviour, ICardView
     {
         Node g = cardGraphics!;
         const float duration = 0.35f;
-        float t = 0;
-        while (t < duration)
-        {
-            float k = Easing.BackOut(Math.Clamp(t / duration, 0f, 1f));
-            g.Scale = new Vector2(0.15f + 0.85f * k, 0.9f + 0.1f * k);
-            g.Rotation = dir * 10f * (1 - k);
-            yield return null;
-            t += Clock.DeltaTime;
-        }
-        g.Scale = Vector2.One;
-        g.Rotation = 0;
+        Transforms.ScaleTo(g, Vector2.One, duration, EasingKind.BackOut, from: new Vector2(0.15f, 0.9f));
+        yield return Transforms.RotateTo(g, 0f, duration, EasingKind.BackOut, from: dir * 10f);
     }
 
     private static float Wrap(float angle)

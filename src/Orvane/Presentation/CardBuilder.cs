@@ -14,6 +14,7 @@ public static class CardBuilder
     public const float CardSize = 400;
     /// <summary>The band's anchor in the card: with the band 85 below it, the answers sit over the lower part.</summary>
     public static readonly Vector2 BandAnchor = new(0, -55);
+    public const float FaceRadius = 28;
 
     /// <summary>The eyes of one portrait, in the portrait's 400-unit frame (y down).</summary>
     public sealed record EyeSettings(Vector2 centre, Vector2 size, float eyesUpMove, float eyesLatMove, bool hasEyes);
@@ -104,7 +105,7 @@ public static class CardBuilder
         var fond = graphics.Add(new ShapeNode("fond", ShapeKind.RoundedRectangle)
         {
             Size = new Vector2(CardSize, CardSize),
-            CornerRadius = 28,
+            CornerRadius = FaceRadius,
             Color = Palette.Wine,
             DrawOrder = -1,
         });
@@ -115,7 +116,9 @@ public static class CardBuilder
         TextNode? no = null;
         if (withBand)
         {
-            var anchor = graphics.Add(new Node("bandAnchor") { Position = BandAnchor, DrawOrder = 3 });
+            // The band slides over the card's face and never past its rounded edge.
+            var face = graphics.Add(new Node("bandWindow") { Size = new Vector2(CardSize, CardSize), Clip = ClipKind.Rounded, ClipRadius = FaceRadius, DrawOrder = 3 });
+            var anchor = face.Add(new Node("bandAnchor") { Position = BandAnchor });
             band = anchor.Add(new Node("fondyesno") { Size = new Vector2(CardSize - 6, 84) });
             bandShape = band.Add(new ShapeNode("band", ShapeKind.RoundedRectangle) { Size = band.Size, CornerRadius = 10, Color = Rgba.Clear });
             yes = band.Add(new TextNode("yesSign") { Size = new Vector2(CardSize - 40, 76), FontSize = 30, Bold = true, BestFit = true, Color = Palette.Parchment });

@@ -13,6 +13,9 @@ namespace Orvane.Presentation;
 /// </summary>
 public class CharacterCard : CardAct
 {
+    /// <summary>How fast the eyes follow the card: a fifth of the way per frame at 60 frames a second.</summary>
+    private const float EyesPull = 12f;
+
     public static readonly Rgba EvilEyes = new(1, 0, 0, 1);
     public static readonly Rgba PlainEyes = new(0.1f, 0.1f, 0.1f, 1);
 
@@ -189,7 +192,7 @@ public class CharacterCard : CardAct
             {
                 float x = mytrans.Position.X;
                 Vector2 target = epos + new Vector2(x * -0.07f * eyesLatMove, Math.Abs(x * 0.08f) * eyesUpMove);
-                eyes.Position += (target - eyes.Position) * 0.2f;
+                eyes.Position = Easing.MoveToward(eyes.Position, target, EyesPull, Clock.DeltaTime);
             }
             t += 3 * Clock.DeltaTime;
             if (t >= 1)
@@ -235,7 +238,7 @@ public class CharacterCard : CardAct
             {
                 var c = new Vector2(Math.Clamp(p.X * 0.2f * eyesLatMove, -12, 12), Math.Clamp(p.Y * 0.1f, -6, 6));
                 Vector2 target = epos + c * eyesUpMove;
-                eyes.Position += (target - eyes.Position) * 0.2f;
+                eyes.Position = Easing.MoveToward(eyes.Position, target, EyesPull, Clock.DeltaTime);
             }
             yield return null;
             if (blink != null && Vector2.Distance(p, epos) <= 10)

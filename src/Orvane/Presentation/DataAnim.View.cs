@@ -5,6 +5,7 @@ using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Presentation;
 
@@ -66,6 +67,7 @@ public partial class DataAnim
     private float labelTarget;
     private Rgba arrowCol = Rgba.White.WithAlpha(0);
     private Vector2 arrowScale = Vector2.One;
+    private float? fillBottom;
     private Rgba addCol = Rgba.White;
     private Rgba skullCol = new(1, 0, 0, 0.01f);
     private Rgba gaugeCol;
@@ -151,7 +153,7 @@ public partial class DataAnim
             if (!moves) continue;
             dataReal = Math.Clamp(dataReal + s, 0, 100);
             dataShown = dataReal;
-            StartRoutine("DriftIcon", SlideMoveIcon(s, Math.Abs(value)));
+            SlideMoveIcon(s, Math.Abs(value));
             if (isVisible) Reclamp();
         }
     }
@@ -175,19 +177,10 @@ public partial class DataAnim
         moveIcon.Picture = moveco != null && moveco.value < 0 ? downArrow : upArrow;
     }
 
-    private IEnumerator SlideMoveIcon(int s, float duration)
+    private void SlideMoveIcon(int s, float duration)
     {
-        if (moveIcon == null) yield break;
-        float t = 0;
-        var from = new Vector2(18, 10 - 6 * s);
-        var to = new Vector2(18, 10);
-        while (t < duration)
-        {
-            moveIcon.Position = Vector2.Lerp(from, to, Math.Clamp(t / duration, 0, 1));
-            yield return null;
-            t += Clock.DeltaTime;
-        }
-        moveIcon.Position = to;
+        if (moveIcon == null) return;
+        Transforms.MoveTo(moveIcon, new Vector2(18, 10), duration, from: new Vector2(18, 10 - 6 * s));
     }
 
     // ---- Following the logic ----
@@ -227,7 +220,7 @@ public partial class DataAnim
         bool countingValue = IsRunning("CountValue");
         if (countingValue && !wasCountingValue) StartRoutine("Flash", Flash(dataReal > dataShown ? Gain : Loss));
         if (countingLabel && !wasCountingLabel) StartRoutine("LabelCount", LabelCount(addShown > 0 ? Gain : Loss));
-        if (countingLabel && addShown != lastAddShown) arrowScale *= 1 - 3 * Clock.DeltaTime;
+        if (countingLabel && addShown != lastAddShown) arrowScale = Easing.MoveToward(arrowScale, Vector2.Zero, 3f, Clock.DeltaTime);
         wasCountingValue = countingValue;
         wasCountingLabel = countingLabel;
         lastAddShown = addShown;
@@ -242,7 +235,7 @@ public partial class DataAnim
             lastDanger = danger;
             float alpha = danger > 0 ? Math.Clamp(danger, 0f, 1f) * 0.99f + 0.01f : 0.01f;
             if (danger > 0) skullCol = Rgba.White.WithAlpha(skullCol.A);
-            StartRoutine("Skull", Tweens.Fade(() => skullCol, c => skullCol = c, skullCol.WithAlpha(alpha), 1f));
+            FadeField("skullCol", () => skullCol, c => skullCol = c, skullCol.WithAlpha(alpha), 1f);
         }
     }
 
@@ -254,9 +247,9 @@ public partial class DataAnim
             {
                 StopRoutine("LabelCount");
                 arrowScale = Vector2.One;
-                StartRoutine("ArrowFade", Tweens.Fade(() => arrowCol, c => arrowCol = c, Rgba.White, 0.2f));
+                FadeField("arrowCol", () => arrowCol, c => arrowCol = c, Rgba.White, 0.2f);
                 Rgba target = labelText == "?" ? Unknown : addShown > 0 ? Gain : Loss;
-                StartRoutine("LabelFade", Tweens.Fade(() => addCol, c => addCol = c, target, 0.3f));
+                FadeField("addCol", () => addCol, c => addCol = c, target, 0.3f);
             }
             SlideLabel(isVisible ? shownAdd : hiddenAdd, straight: !isVisible && addShown == 0);
         }
@@ -291,13 +284,19 @@ public partial class DataAnim
         {
             labelClock += 4 * dt;
             float y = -addTrans.Position.Y;
-            PlaceLabel(labelClock >= 1 ? labelTarget : y + (labelTarget - y) * 0.3f);
+            PlaceLabel(labelClock >= 1 ? labelTarget : Easing.MoveToward(y, labelTarget, LabelPull, dt));
         }
 
         if (gauge != null) gauge.Position = new Vector2(gauge.Position.X, dataShown * 0.4f - 40);
         if (gaugeGra != null)
         {
-            gaugeGra.Size = new Vector2(gaugeGra.Size.X, gaugeHeight * Math.Clamp(dataShown, 0, 100) / 100f);
+            float level = gaugeHeight * Math.Clamp(dataShown, 0, 100) / 100f;
+            // A low fill keeps its rounded shape and sinks below the window's lower edge, which hides the
+            // rest, so the level still reads true where the corners would not fit.
+            fillBottom ??= gaugeGra.Position.Y;
+            float tall = Math.Max(level, 2 * gaugeGra.CornerRadius);
+            gaugeGra.Size = new Vector2(gaugeGra.Size.X, tall);
+            gaugeGra.Position = new Vector2(gaugeGra.Position.X, fillBottom.Value - (tall - level));
             gaugeGra.Color = gaugeCol;
         }
         if (mask != null) mask.Color = frameCol;
@@ -329,27 +328,34 @@ public partial class DataAnim
         }
     }
 
+    /// <summary>How fast the label closes on its place: a third of the way per frame at 60 frames a second.</summary>
+    private const float LabelPull = 18f;
+
+    /// <summary>Fades one of the bar's colours; a new fade of the same colour replaces the running one.</summary>
+    private Transform<Rgba> FadeField(string field, Func<Rgba> get, Action<Rgba> set, Rgba to, float duration) =>
+        Transforms.Run(this, Node.Name, field, get, set, to, duration);
+
     private IEnumerator FadeBase(float duration)
     {
-        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, jaugeCol, duration));
-        yield return Tweens.Fade(() => frameCol, c => frameCol = c, maskCol, duration);
+        FadeField("gaugeCol", () => gaugeCol, c => gaugeCol = c, jaugeCol, duration);
+        yield return FadeField("frameCol", () => frameCol, c => frameCol = c, maskCol, duration);
     }
 
     private IEnumerator Flash(Rgba toward)
     {
         yield return null;
         Rgba frameTarget = Rgba.Lerp(maskCol, toward, 0.2f);
-        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, toward, 0.1f));
-        yield return Tweens.Fade(() => frameCol, c => frameCol = c, frameTarget, 0.1f);
-        StartRoutine("FadeFill", Tweens.Fade(() => gaugeCol, c => gaugeCol = c, jaugeCol, 1.2f));
-        yield return Tweens.Fade(() => frameCol, c => frameCol = c, normMaskCol, 1.2f);
+        FadeField("gaugeCol", () => gaugeCol, c => gaugeCol = c, toward, 0.1f);
+        yield return FadeField("frameCol", () => frameCol, c => frameCol = c, frameTarget, 0.1f);
+        FadeField("gaugeCol", () => gaugeCol, c => gaugeCol = c, jaugeCol, 1.2f);
+        yield return FadeField("frameCol", () => frameCol, c => frameCol = c, normMaskCol, 1.2f);
     }
 
     private IEnumerator LabelCount(Rgba toward)
     {
         yield return Wait.Seconds(0.2f);
-        StartRoutine("LabelFade", Tweens.Fade(() => addCol, c => addCol = c, Rgba.White, 0.6f));
+        FadeField("addCol", () => addCol, c => addCol = c, Rgba.White, 0.6f);
         arrowScale *= 1.2f;
-        yield return Tweens.Fade(() => arrowCol, c => arrowCol = c, toward.WithAlpha(0), 0.5f);
+        yield return FadeField("arrowCol", () => arrowCol, c => arrowCol = c, toward.WithAlpha(0), 0.5f);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Orvane.Core;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Presentation;
 
@@ -122,23 +123,32 @@ public partial class DataAnim : Behaviour
     private IEnumerator CountValue()
     {
         yield return null;
-        while (dataShown != dataReal)
-        {
-            dataShown += Math.Sign(dataReal - dataShown);
-            yield return Wait.Seconds(8 * Clock.DeltaTime / (Math.Abs(dataShown - dataReal) + 1));
-        }
+        yield return Count("dataShown", () => dataShown, v => dataShown = v, dataReal, ValueTail);
     }
 
     private IEnumerator CountLabel()
     {
         if (addShown == addReal) yield break;
         yield return Wait.Seconds(0.2f);
-        while (addShown != addReal)
+        yield return Count("addShown", () => addShown, v =>
         {
-            addShown += Math.Sign(addReal - addShown);
+            addShown = v;
             if (labelText != "?") labelText = Signed(addShown);
-            yield return Wait.Seconds(12 * Clock.DeltaTime / (Math.Abs(addShown - addReal) + 1));
-        }
+        }, addReal, LabelTail);
+    }
+
+    /// <summary>Seconds a counter takes beyond one frame per unit: its slowing down on the last units.</summary>
+    private const float ValueTail = 0.3f, LabelTail = 0.45f;
+
+    /// <summary>
+    /// Counts a shown number to its target, a unit at a time: quickly through the run, slowing on the last
+    /// units, on game time (a unit per sixtieth of a second, then the tail).
+    /// </summary>
+    private Transform Count(string field, Func<int> get, Action<int> set, int to, float tail)
+    {
+        int from = get();
+        float duration = Math.Abs(to - from) / 60f + tail;
+        return Transforms.Run<float>(this, Node.Name, field, () => get(), v => set((int)MathF.Round(v)), to, duration, EasingKind.CircOut);
     }
 
     private void StopCounting()
@@ -146,6 +156,8 @@ public partial class DataAnim : Behaviour
         StopRoutine("Exchange");
         StopRoutine("CountValue");
         StopRoutine("CountLabel");
+        Transforms.Cancel(this, "dataShown");
+        Transforms.Cancel(this, "addShown");
     }
 
     private void HideLabel()

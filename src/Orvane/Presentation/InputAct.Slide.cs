@@ -144,7 +144,7 @@ public sealed partial class InputAct
             else if (Input.KeyReleased(Key.Right)) ori = new Vector2(-0.4f, 0);
         }
         lori = curInput == Inputs.keyboard
-            ? lori + (ori - lori) * Math.Clamp(4 * Clock.DeltaTime, 0f, 1f)
+            ? Easing.MoveToward(lori, ori, 4f, Clock.DeltaTime)
             : ori;
         offset = DevicePosition() - lori;
 

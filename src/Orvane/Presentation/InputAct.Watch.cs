@@ -3,6 +3,7 @@ using Orvane.Frontend;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Presentation;
 
@@ -30,7 +31,7 @@ public sealed partial class InputAct
         else if (input == Inputs.twitch && twitchPrefab == null && twitchOverlay == null)
         {
             // Without a chat overlay nothing could drive the card; stay on the device in use.
-            Host.Platform.Log("chat device asked for, but this scene has no chat overlay");
+            Host.Platform.Log(LogLevel.Warning, "chat device asked for, but this scene has no chat overlay");
             return;
         }
         else
@@ -72,7 +73,7 @@ public sealed partial class InputAct
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Host.Platform.Log("input device could not be saved: " + e.Message);
+                Host.Platform.Log(LogLevel.Warning, "input device could not be saved: " + e.Message);
             }
         }
 

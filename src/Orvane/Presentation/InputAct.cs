@@ -6,6 +6,7 @@ using Orvane.Frontend;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Presentation;
 
@@ -113,7 +114,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Host.Platform.Log("input device could not be read: " + e.Message);
+            Host.Platform.Log(LogLevel.Warning, "input device could not be read: " + e.Message);
         }
         if (kept is Inputs k && Enum.IsDefined(k)) SwitchControl(k);
     }
@@ -387,7 +388,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         if (DialogShowing) return;
         if (DiaPrefab == null)
         {
-            Host.Platform.Log(all ? "reset all offered with no dialog" : "reset offered with no dialog");
+            Host.Platform.Log(LogLevel.Warning, all ? "reset all offered with no dialog" : "reset offered with no dialog");
             return;
         }
         DiaPrefab.Init(all ? "resetall_label" : "reset_label", "reset", () => ResetGame(all), overridetxt);
@@ -409,7 +410,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         string files = string.Join(", ", fileNames);
         if (DiaPrefab == null)
         {
-            Host.Platform.Log("damaged files, and no dialog to offer setting them aside: " + files);
+            Host.Platform.Log(LogLevel.Warning, "damaged files, and no dialog to offer setting them aside: " + files);
             return;
         }
         string label = Frontend.DialogAct.Text(DamagedLabel).Replace("{0}", files, StringComparison.Ordinal);
@@ -420,7 +421,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     public void ReportContentError(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        Host.Platform.Log("content error: " + message);
+        Host.Platform.Log(LogLevel.Error, "content error: " + message);
         if (DialogShowing || DiaPrefab == null) return;
         string label = Frontend.DialogAct.Text(ContentErrorLabel) + "\n" + message;
         DiaPrefab.Init(ContentErrorLabel, "quit", Quit, label, Quit);
@@ -434,7 +435,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Host.Platform.Log("damaged files could not be moved aside: " + e.Message);
+            Host.Platform.Log(LogLevel.Error, "damaged files could not be moved aside: " + e.Message);
             Quit();
             return;
         }
@@ -444,7 +445,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
 
     private static void LeaveFilesAndQuit()
     {
-        Host.Platform.Log("the damaged files are left as they are");
+        Host.Platform.Log(LogLevel.Info, "the damaged files are left as they are");
         Quit();
     }
 
@@ -456,7 +457,7 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Host.Platform.Log("game files could not be erased: " + e.Message);
+            Host.Platform.Log(LogLevel.Warning, "game files could not be erased: " + e.Message);
         }
         if (all) Host.Preferences.DeleteAll();
         // The start-up scene starts the game afresh; until it exists the game scene does.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Presentation;
 
@@ -31,9 +32,9 @@ public sealed class NoticeAct : Behaviour
     private IEnumerator Run()
     {
         panel.Color = Rgba.White.WithAlpha(0);
-        yield return Tweens.Fade(() => panel.Color, c => panel.Color = c, Rgba.White, fade, realTime: true);
+        yield return Transforms.AlphaTo(panel, 1f, fade, EasingKind.Linear, TimeBase.Real);
         yield return Wait.RealSeconds(hold);
-        yield return Tweens.Fade(() => panel.Color, c => panel.Color = c, Rgba.White.WithAlpha(0), fade, realTime: true);
+        yield return Transforms.AlphaTo(panel, 0f, fade, EasingKind.Linear, TimeBase.Real);
         panel.Active = false;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Platform.Input;
+using Orvane.Platform;
 using Orvane.Platform.Nodes;
 
 namespace Orvane.Presentation;
@@ -84,7 +85,7 @@ public sealed class UiButton : Behaviour
         if (focusMark != null) focusMark.Active = focused;
         // A control under the pointer or holding the selection stands out a little.
         float grow = Hovered || focused ? 1.06f : 1f;
-        Node.Scale += (new Vector2(grow, grow) - Node.Scale) * Math.Clamp(14 * Clock.UnscaledDeltaTime, 0f, 1f);
+        Node.Scale = Easing.MoveToward(Node.Scale, new Vector2(grow, grow), 14f, Clock.UnscaledDeltaTime);
         if (!focused) return;
         if (InputMap.Released(input, InputMap.select))
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Platform;
 using Orvane.Platform.Nodes;
 
 namespace Orvane.Presentation;
@@ -98,7 +99,8 @@ public sealed class WhoAct : Behaviour
         incoming = null;
     }
 
-    // Without a mask over the plate, the name fades as it leaves its rest place.
+    // The slot's window hides the plate outside its place, but the plate travels less than its height,
+    // so the name also fades as it leaves its rest place, and no half name shows at the swap.
     private void FadeByDistance()
     {
         float away = Vector2.Distance(myrect.Position, showPos) / Vector2.Distance(belowPos, showPos);
@@ -116,7 +118,7 @@ public sealed class WhoAct : Behaviour
                 FadeByDistance();
                 yield break;
             }
-            myrect.Position = p + (target - p) * Math.Clamp(36 * Clock.DeltaTime, 0f, 1f);
+            myrect.Position = Easing.MoveToward(p, target, 36f, Clock.DeltaTime);
             FadeByDistance();
             yield return null;
         }

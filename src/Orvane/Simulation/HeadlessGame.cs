@@ -60,6 +60,7 @@ public sealed class HeadlessGame
         string root = resourcesRoot ?? Path.Combine(Path.GetTempPath(), "orvane-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         HeadlessHost host = HeadlessHost.InTemp(root, seed);
+        if (resourcesRoot == null) host.DeleteWithHost(root);
         return new HeadlessGame(host, sheet, settings, wire);
     }
 

@@ -3,6 +3,7 @@ using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Storage;
+using Orvane.Platform.Logging;
 
 namespace Orvane.Text;
 
@@ -109,10 +110,19 @@ public sealed class SpeechAct : Behaviour
     /// <summary>Rebuilds <see cref="OtherTexts"/> from "texts/all_i18n" in the current language.</summary>
     public void ReadTable()
     {
-        string? text = TextResource.ReadBase64(Resources, TablePath);
+        string? text;
+        try
+        {
+            text = TextResource.ReadBase64(Resources, TablePath);
+        }
+        catch (SheetFormatException e)
+        {
+            WriteLog(LogLevel.Error, e.Message);
+            text = null;
+        }
         if (text == null)
         {
-            Console.WriteLine("text table " + TablePath + " is missing or unreadable");
+            WriteLog(LogLevel.Warning, "text table " + TablePath + " is missing or unreadable; texts will be empty");
             OtherTexts = new Dictionary<string, List<string>>(StringComparer.Ordinal);
             return;
         }

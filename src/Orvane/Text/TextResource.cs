@@ -1,12 +1,14 @@
 using System.Text;
 using Orvane.Platform;
+using Orvane.Core;
 
 namespace Orvane.Text;
 
 /// <summary>Text resources stored as Base64 of UTF-8, the form the content build writes the tables in.</summary>
 public static class TextResource
 {
-    /// <summary>The decoded text of a Base64 resource, or null when it is absent or not Base64.</summary>
+    /// <summary>The decoded text of a Base64 resource, or null when it is absent; a resource that is no
+    /// Base64 of UTF-8 text is a content problem and raises the sheet error that names it.</summary>
     public static string? ReadBase64(ResourceStore resources, string path)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -18,7 +20,7 @@ public static class TextResource
         }
         catch (FormatException)
         {
-            return null;
+            throw new SheetFormatException("the stored text is not Base64", "build it from its source under content/ instead of editing it", sheet: path);
         }
     }
 

@@ -37,7 +37,8 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal("<svg/>", File.ReadAllText(Path.Combine(DataDir, "bearers", "cat.svg")));
         Assert.Equal("png bytes", File.ReadAllText(Path.Combine(DataDir, "end", "plague.png")));
         Assert.False(File.Exists(Path.Combine(DataDir, "bearers", ".cat.svg.swp")));
-        Assert.Equal(["bearers/cat.svg", "end/plague.png", "texts/cards.txt", "texts/extra/menu.txt"], result.Built.Order(StringComparer.Ordinal));
+        // A card sheet always comes with its translation sheet, assembled even when no language has a file yet.
+        Assert.Equal(["bearers/cat.svg", "end/plague.png", "texts/cards.txt", "texts/cards_i18n.txt", "texts/extra/menu.txt"], result.Built.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class ContentBuilderTests : IDisposable
 
         var again = ContentBuilder.Build(ContentDir, DataDir);
         Assert.Empty(again.Built);
-        Assert.Equal(3, again.Unchanged.Count);
+        Assert.Equal(4, again.Unchanged.Count); // the three sources and the card translation sheet
 
         Write("texts/cards.txt", "one, changed");
         File.SetLastWriteTimeUtc(Path.Combine(ContentDir, "texts", "cards.txt"), DateTime.UtcNow.AddMinutes(1));

@@ -68,11 +68,11 @@ public sealed class ContentCheckTests : IDisposable
         { "cards", "Nothing happens. The frog", "Nothing happens.\nThe frog", ["cards line 3 id 2", "cells"] },
         { "cards", AtEnd, "\n", ["cards line 35: a line feed follows the last row"] },
         { "cards", "It was the <*second*> part.", "It was the <*second part.", ["cards line 13 id 12 column \"answer_yes\""] },
-        { "cards_i18n", "<*seconde*>", "<*seconde", ["cards_i18n line 13 id 12 column \"fr_answer_yes\"", "red part"] },
-        { "cards_i18n", "\n2;", "\n1;", ["cards_i18n line 3 id 1 column \"id\"", "already given on line 2"] },
-        { "cards_i18n", "\n33;", "\n34;", ["cards_i18n line 34 id 34", "no card row has the id"] },
-        { "cards_i18n", ";Tout nier;", ";", ["cards_i18n line 7", "cells"] },
-        { "cards_i18n", "es_answer_no", "es_answer_nope", ["cards_i18n line 1 column \"es_answer_no\"", "missing"] },
+        { "cards_i18n/fr", "<*seconde*>", "<*seconde", ["cards_i18n/fr line 13 id 12 column \"answer_yes\"", "loses \"*>\""] },
+        { "cards_i18n/fr", "\n2;", "\n1;", ["cards_i18n/fr line 3 id 1 column \"id\"", "already translated on line 2"] },
+        { "cards_i18n/fr", "\n33;", "\n34;", ["cards_i18n/fr line 34 id 34", "no card with text has the id"] },
+        { "cards_i18n/fr", ";Tout nier;", ";", ["cards_i18n/fr line 7", "cells"] },
+        { "cards_i18n/es", "answer_no", "answer_nope", ["cards_i18n/es line 1", "the header is"] },
     };
 
     [Theory]
@@ -131,17 +131,6 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(code, Check(args).code);
     }
 
-    private string CopyShipped()
-    {
-        string target = Path.Combine(root, "content");
-        foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        // The broken rows are the sample's, whatever the game's sheet holds.
-        SampleSheet.Overlay(target);
-        return target;
-    }
+    // The broken rows are the sample's, whatever the game's sheet holds.
+    private string CopyShipped() => SampleSheet.CopyWithSample(Path.Combine(root, "content"));
 }

@@ -11,13 +11,36 @@ public static class SampleSheet
     private static readonly string Shipped = CheckCommand.FindContent()
         ?? throw new InvalidOperationException("the tests run inside the checkout, next to content/");
 
-    /// <summary>The folder holding the sample's cards.txt and cards_i18n.txt.</summary>
+    /// <summary>The folder holding the sample's cards.txt and its cards_i18n/ translations.</summary>
     public static string Folder { get; } = Path.Combine(Path.GetDirectoryName(Shipped)!, "tests", "Orvane.Tests", "Content", "Sample");
 
-    /// <summary>Puts the sample sheet and its translations over texts/ of a copied content folder.</summary>
+    /// <summary>
+    /// Copies the game's content folder (the files matching pattern) to target and puts the sample
+    /// sheet over it, so that tests which break a known row work on the sample's rows.
+    /// </summary>
+    public static string CopyWithSample(string target, string pattern = "*")
+    {
+        foreach (string file in Directory.EnumerateFiles(Shipped, pattern, SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Overlay(target);
+        return target;
+    }
+
+    /// <summary>
+    /// Puts the sample sheet and its translations (French and Spanish only) over texts/ of a copied
+    /// content folder, in place of the game's.
+    /// </summary>
     public static void Overlay(string content)
     {
-        foreach (string name in new[] { "cards.txt", "cards_i18n.txt" })
-            File.Copy(Path.Combine(Folder, name), Path.Combine(content, "texts", name), true);
+        File.Copy(Path.Combine(Folder, "cards.txt"), Path.Combine(content, "texts", "cards.txt"), true);
+        string translations = Path.Combine(content, "texts", CardTranslationSources.Folder);
+        if (Directory.Exists(translations)) Directory.Delete(translations, true);
+        Directory.CreateDirectory(translations);
+        foreach (string file in Directory.GetFiles(Path.Combine(Folder, CardTranslationSources.Folder), "*.txt"))
+            File.Copy(file, Path.Combine(translations, Path.GetFileName(file)));
     }
 }

@@ -29,11 +29,22 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--mute=yes")]
+    [InlineData("--driven=1")]
     public void MistakesComeBackAsMessages(params string[] args)
     {
         var (o, err) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrWhiteSpace(err));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false, "--fixed-step")]
+    [InlineData(true, true, "--driven")]
+    public void TestsCanAskForAFixedStepOrADrivenWindow(bool fixedStep, bool driven, params string[] args)
+    {
+        GameOptions o = CommandLine.Parse(args).Options!;
+        Assert.Equal((fixedStep, driven), (o.FixedStep, o.Driven));
     }
 
     [Fact]

@@ -37,6 +37,25 @@ public sealed class GlyphCoverageTests : IDisposable
         }
     }
 
+    public static TheoryData<string> CardLanguages => [.. Orvane.Content.CardTranslationSources.Languages];
+
+    /// <summary>Every character of a language's card translations, as the card shows them (regular and, for red parts, bold).</summary>
+    [Theory]
+    [MemberData(nameof(CardLanguages))]
+    public void EveryCardTranslationHasItsGlyphs(string language)
+    {
+        string content = Orvane.Content.CheckCommand.FindContent() ?? throw new InvalidOperationException("the tests run inside the checkout");
+        string file = Path.Combine(content, "texts", Orvane.Content.CardTranslationSources.Folder, language + ".txt");
+        Assert.True(File.Exists(file), $"{file} is missing");
+        string text = File.ReadAllText(file);
+        foreach (FontStyle style in new[] { FontStyle.Regular, FontStyle.Bold })
+        {
+            IReadOnlyList<int> missing = fonts.Uncovered(text.Replace("\n", "", StringComparison.Ordinal), style);
+            Assert.True(missing.Count == 0,
+                $"{language} {style}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"))}");
+        }
+    }
+
     [Theory]
     [InlineData('a', "NotoSerif-Regular")]
     [InlineData('ş', "NotoSerif-Regular")]

@@ -95,4 +95,22 @@ public class TextLayoutTests
         TextBlock floor = TextLayout.Layout(string.Join(' ', Enumerable.Repeat("aaaa", 40)), s, Metrics);
         Assert.Equal(5f, floor.EmSize, 3);
     }
+
+    /// <summary>Like the window's fonts, whose no-break spaces have an empty glyph and no width of their own.</summary>
+    private sealed class EmptyNoBreakSpace : IGlyphMetrics
+    {
+        public float Advance(int codepoint, FontStyle style) => codepoint is 0x00A0 or 0x202F ? 0f : 0.5f;
+    }
+
+    [Theory]
+    [InlineData("bb\u00a0!", 200f, 20f, new[] { "bb\u00a0!" })]           // as wide as a space
+    [InlineData("bb\u202f!", 200f, 18f, new[] { "bb\u202f!" })]           // the narrow one a little less
+    [InlineData("aaa bb\u00a0!", 25f, 20f, new[] { "aaa", "bb\u00a0!" })] // "!" never wraps alone
+    public void A_no_break_space_keeps_its_width_and_its_word(string text, float width, float lastLineWidth, string[] expected)
+    {
+        TextBlock b = TextLayout.Layout(text, Box(width), new EmptyNoBreakSpace());
+        Assert.Equal(lastLineWidth, b.LineWidths[^1], 3);
+        Assert.Equal(expected, b.Glyphs.GroupBy(g => g.Baseline).OrderBy(g => g.Key)
+            .Select(g => string.Concat(g.OrderBy(x => x.X).Select(x => char.ConvertFromUtf32(x.Codepoint)))).ToList());
+    }
 }

@@ -30,7 +30,9 @@ public class WindowTests
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {said}");
             Assert.DoesNotContain("no installed font", said, StringComparison.Ordinal);
             Assert.DoesNotContain("picture", said, StringComparison.Ordinal);
-            Assert.Contains("screenshot:", r.Output, StringComparison.Ordinal);
+            Assert.Contains("info: screenshot:", r.Output, StringComparison.Ordinal);
+            Assert.Contains("info: audio: muted by --mute", r.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("warning:", said, StringComparison.Ordinal);
         }
         Assert.Contains("\"ru\"", File.ReadAllText(Path.Combine(dir, "config", "preferences.json")), StringComparison.Ordinal);
 

@@ -11,10 +11,8 @@ internal static class WindowTools
 
     public static readonly Tool Xvfb = new("Xvfb", "xvfb");
     public static readonly Tool Xdotool = new("xdotool", "xdotool");
-    public static readonly Tool Import = new("import", "imagemagick");
-
-    /// <summary>What a window test that plays the game needs: a display, a driver and a camera.</summary>
-    public static readonly Tool[] ToPlay = [Xvfb, Xdotool, Import];
+    /// <summary>What a window test that plays the game needs: a display and a driver; the game takes its own screenshots.</summary>
+    public static readonly Tool[] ToPlay = [Xvfb, Xdotool];
 
     public static string? Find(string program, string? path = null) =>
         (path ?? Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)

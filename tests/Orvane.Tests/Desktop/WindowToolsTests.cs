@@ -21,10 +21,10 @@ public sealed class WindowToolsTests : IDisposable
     public static TheoryData<string[], string?, string?> Cases => new()
     {
         // Programs on the path, the CI variable, what the skip text names (null: the test runs).
-        { ["Xvfb", "xdotool", "import"], null, null },
-        { ["Xvfb", "xdotool"], null, "import (imagemagick)" },
-        { ["Xvfb"], "", "xdotool, import (imagemagick)" },
-        { ["Xvfb", "xdotool"], "true", null },
+        { ["Xvfb", "xdotool"], null, null },
+        { ["Xvfb"], null, "xdotool" },
+        { [], "", "Xvfb (xvfb), xdotool" },
+        { ["Xvfb"], "true", null },
         { [], "true", null },
     };
 
@@ -39,9 +39,9 @@ public sealed class WindowToolsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "Xvfb", "xdotool" }, "import (imagemagick)", "apt-get install imagemagick")]
-    [InlineData(new string[0], "Xvfb (xvfb), xdotool, import (imagemagick)", "apt-get install xvfb xdotool imagemagick")]
-    [InlineData(new[] { "Xvfb", "xdotool", "import" }, null, null)]
+    [InlineData(new[] { "Xvfb" }, "xdotool", "apt-get install xdotool")]
+    [InlineData(new string[0], "Xvfb (xvfb), xdotool", "apt-get install xvfb xdotool")]
+    [InlineData(new[] { "Xvfb", "xdotool" }, null, null)]
     public void UnderCiTheTestFailsNamingWhatIsMissing(string[] programs, string? names, string? install)
     {
         Exception? e = Record.Exception(() => WindowTools.Require(WindowTools.ToPlay, With(programs)));
@@ -59,16 +59,16 @@ public sealed class WindowToolsTests : IDisposable
     [Theory]
     [InlineData("true", false)]
     [InlineData(null, true)]
-    public void TheGameWindowAttributeSkipsWithoutImportOnlyOutsideCi(string? ci, bool skipped)
+    public void TheGameWindowAttributeSkipsWithoutXdotoolOnlyOutsideCi(string? ci, bool skipped)
     {
         string? path = Environment.GetEnvironmentVariable("PATH"), oldCi = Environment.GetEnvironmentVariable("CI");
         try
         {
-            Environment.SetEnvironmentVariable("PATH", With("Xvfb", "xdotool"));
+            Environment.SetEnvironmentVariable("PATH", With("Xvfb"));
             Environment.SetEnvironmentVariable("CI", ci);
             string? skip = new GameWindowFactAttribute().Skip;
             Assert.Equal(skipped, skip != null);
-            if (skipped) Assert.Contains("imagemagick", skip, StringComparison.Ordinal);
+            if (skipped) Assert.Contains("apt-get install xdotool", skip, StringComparison.Ordinal);
         }
         finally
         {

@@ -36,14 +36,14 @@ public class ChronicleWindowTests
         using GameWindow game = Open(display, play, work);
 
         // Always the left answer: the church falls and its death comes.
-        bool deathPanel = AnswerLeftUntil(game, 24, 1.6,
+        bool deathPanel = AnswerLeftUntil(game, 24, 96,
             now => Share(now, spots.deathPanel, IsParchment) > 0.5 && Share(now, spots.corner, IsDark) > 0.9);
         Assert.True(deathPanel, "the death panel came; the game said: " + game.Said);
         using (SKBitmap panel = game.Shot("death-panel"))
             Assert.True(Count(panel, spots.deathName, IsInk) > 150, "the panel names the queen");
 
         Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the death panel was seen closed it");
-        GameWindow.Wait(4);
+        game.Frames(240);
         using SKBitmap ring = game.Shot("ring");
         Assert.True(Share(ring, spots.deathPanel, IsParchment) < 0.1, "the death panel has gone");
         Assert.True(Count(ring, spots.deadArc, IsLight) > 20, "the dead queen's arc lies just behind the top of the ring");
@@ -52,11 +52,13 @@ public class ChronicleWindowTests
         Assert.True(Count(ring, spots.dial, IsLight) > 100, "the dial shows the year");
 
         game.Press("Return");
-        GameWindow.Wait(3);
+        game.Frames(180);
         using SKBitmap next = game.Shot("next-reign");
         Assert.True(Count(next, spots.name, IsLight) < 40, "the chronicle has gone");
         Assert.True(Share(next, spots.cardMiddle, IsParchment) > 0.5, "the next reign opens on the memento page");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
+        game.Dispose();
+        Delete(work, play);
     }
 
     [GameWindowFact]
@@ -67,39 +69,51 @@ public class ChronicleWindowTests
         using VirtualDisplay display = VirtualDisplay.Start();
         using GameWindow game = Open(display, play, work);
 
-        bool over = AnswerLeftUntil(game, 8, 2, now => Share(now, spots.deathPanel, IsParchment) > 0.5);
+        bool over = AnswerLeftUntil(game, 8, 120, now => Share(now, spots.deathPanel, IsParchment) > 0.5);
         Assert.True(over, "the end of the dynasty came; the game said: " + game.Said);
         Assert.True(PressUntil(game, "Return", now => Share(now, spots.deathPanel, IsParchment) < 0.1), "a press once the last death panel was seen closed it");
-        GameWindow.Wait(5.5);
+        game.Frames(330);
         using SKBitmap a = game.Shot("credits-a");
-        GameWindow.Wait(3);
+        game.Frames(180);
         using SKBitmap b = game.Shot("credits-b");
         Assert.True(Count(a, spots.name, IsLight) > 200, "a credit line is shown under the ring");
         Assert.True(Changed(a, b, spots.dial) > 0.02, "the years roll back on their own");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
+        game.Dispose();
+        Delete(work, play);
     }
 
     private static GameWindow Open(VirtualDisplay display, string play, string work)
     {
         GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
-        GameWindow.Wait(3);
+        Assert.True(game.Until("plate"), "the first card came with its name plate; the game said: " + game.Said);
+        game.Frames(60);
         game.MoveTo(Width / 2, Height / 2);
         return game;
     }
 
     /// <summary>Leans left and confirms, card after card, until a shot shows what is looked for.</summary>
-    private static bool AnswerLeftUntil(GameWindow game, int turns, double settle, Func<SKBitmap, bool> seen)
+    private static bool AnswerLeftUntil(GameWindow game, int turns, int settleFrames, Func<SKBitmap, bool> seen)
     {
         for (int i = 0; i < turns; i++)
         {
             game.Press("Left");
-            GameWindow.Wait(0.5);
+            game.Frames(30);
             game.Press("Left");
-            GameWindow.Wait(settle);
+            game.Frames(settleFrames);
             using SKBitmap now = game.Shot("turn-" + i);
             if (seen(now)) return true;
         }
         return false;
+    }
+
+    /// <summary>The folders of a test that passed; a failing one keeps them, with its screenshots.</summary>
+    private static void Delete(string work, string play)
+    {
+        string? data = new DirectoryInfo(Path.Combine(play, "data")).LinkTarget;
+        Directory.Delete(work, recursive: true);
+        Directory.Delete(play, recursive: true);
+        if (data != null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
     }
 
     /// <summary>Presses the key, shot after shot, until a shot shows the view it closes has gone: a view takes presses once it is ready.</summary>
@@ -108,7 +122,7 @@ public class ChronicleWindowTests
         for (int i = 0; i < tries; i++)
         {
             game.Press(key);
-            GameWindow.Wait(0.5);
+            game.Frames(30);
             using SKBitmap now = game.Shot("press-" + i);
             if (gone(now)) return true;
         }

@@ -32,6 +32,30 @@ public sealed class FutureActTests
         return f;
     }
 
+    public static TheoryData<string, bool> Questions => new()
+    {
+        { "The end comes", false },
+        { "No new queen is crowned. The people of Orvane govern themselves now, badly and cheerfully, and they keep your portrait in the council hall, slightly crooked.", true },
+        { "Aucune nouvelle reine n'est couronnée. Le peuple d'Orvane se gouverne lui-même désormais, mal et joyeusement, et garde votre portrait dans la salle du conseil, un peu de travers.", true },
+    };
+
+    /// <summary>The final card's text stays within its panel: a long one is set smaller, a short one keeps its size.</summary>
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void A_long_text_is_set_smaller_to_stay_within_the_block(string text, bool smaller)
+    {
+        (_, Node root) = TestHost.WithScene();
+        var block = new LetterBlock(root.Add(new Node("quest")), 28, 520, FutureCard.QuestionHeight);
+
+        block.SetText(text, Rgba.White);
+
+        float top = block.Rest.Max(p => p.Y) + block.ShownSize * 0.6f, bottom = block.Rest.Min(p => p.Y) - block.ShownSize * 0.6f;
+        Assert.True(top - bottom <= block.Height + 1e-3f, $"the letters span {top - bottom} in a block {block.Height} high");
+        Assert.Equal(smaller, block.ShownSize < block.FontSize);
+        Assert.All(block.Letters, l => Assert.Equal(block.ShownSize, l.FontSize));
+        Assert.Equal(text.Count(c => c != ' '), block.Letters.Count);
+    }
+
     private static float Spread(LetterBlock b) => b.Letters.Select((l, i) => Vector2.Distance(l.Position, b.Rest[i])).Max();
 
     [Fact]

@@ -161,6 +161,7 @@ public class ReignTests
         Directory.CreateDirectory(Path.Combine(root, "end_sfx"));
         if (withSound) File.WriteAllBytes(Path.Combine(root, "end_sfx", "fate.wav"), [0]);
         HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, resourcesRoot: root).Load();
+        g.host.DeleteWithHost(root);
         g.PlayUntil("fate");
         Assert.Equal(withSound, g.audio.sounds.Contains("end_sfx/fate"));
         Assert.Contains("ui_death_drone", g.audio.sounds);
@@ -197,8 +198,8 @@ public class ReignTests
         if (stored != null) g.host.Preferences.SetString("version", stored == "same" ? g.settings.version : stored);
         g.Load();
         g.host.Step();
-        string line = Assert.Single(g.host.Machine.LogLines, l => l.StartsWith("version is", StringComparison.Ordinal));
-        Assert.Equal("version is " + (says ?? g.game.version), line);
+        var entry = Assert.Single(g.host.Machine.LogEntries, l => l.Message.StartsWith("version is", StringComparison.Ordinal));
+        Assert.Equal((Orvane.Platform.Logging.LogLevel.Info, "version is " + (says ?? g.game.version)), entry);
         Assert.NotEqual("", g.game.version);
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Platform;
+using Orvane.Platform.Hosting;
+using Orvane.Platform.Storage;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
 using Orvane.Platform.Routines;
@@ -101,5 +103,35 @@ public class HeadlessHostTests
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void ThrowAwayFoldersGoWithTheLastHostThatRunsOnThem()
+    {
+        string resources = Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(resources);
+        HeadlessHost first = HeadlessHost.InTemp(resources);
+        first.DeleteWithHost(resources);
+        first.Preferences.SetString("language", "fr");
+        string config = first.Paths.ConfigDir;
+        Assert.True(Directory.Exists(config));
+
+        // A second host on the same folders ends the first game but finds what it wrote, and takes the folders over.
+        var second = new HeadlessHost(first.Paths, new ResourceStore(resources));
+        Assert.Equal("fr", second.Preferences.GetString("language"));
+        first.Dispose();
+        Assert.True(Directory.Exists(config));
+
+        // An unrelated host starting ends the second, and its folders go.
+        HeadlessHost third = HeadlessHost.InTemp(Path.GetTempPath());
+        Assert.False(Directory.Exists(Path.GetDirectoryName(config)));
+        Assert.False(Directory.Exists(resources));
+        Assert.True(Directory.Exists(Path.GetTempPath()), "a folder the host was only given is never deleted");
+
+        third.Preferences.SetString("language", "de");
+        string thirdDir = Path.GetDirectoryName(third.Paths.ConfigDir)!;
+        Assert.True(Directory.Exists(thirdDir));
+        third.Dispose();
+        Assert.False(Directory.Exists(thirdDir));
     }
 }

@@ -11,6 +11,7 @@ internal static class TestHost
         string dir = Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         HeadlessHost host = HeadlessHost.InTemp(dir, seed);
+        host.DeleteWithHost(dir);
         host.Scenes.Register("test", _ => { });
         var scene = host.Scenes.LoadNow("test");
         return (host, scene.Root);

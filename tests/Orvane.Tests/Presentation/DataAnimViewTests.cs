@@ -34,7 +34,9 @@ public class DataAnimViewTests
         host.StepSeconds(3);
         Assert.Equal(end, bar.dataShown);
         Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.amount!.Text);
-        Assert.Equal(BarBuilder.FillHeight * end / 100f, bar.gaugeGra!.Size.Y, 2);
+        // The fill's top edge stands at the level inside its rounded window, however low the level.
+        Assert.Equal(-BarBuilder.FillHeight / 2 + BarBuilder.FillHeight * end / 100f, bar.gaugeGra!.Position.Y + bar.gaugeGra.Size.Y, 2);
+        Assert.Equal(Orvane.Platform.Nodes.ClipKind.Rounded, bar.gaugeGra.Parent!.Clip);
         Assert.Equal(end * 0.4f - 40, bar.gauge!.Position.Y, 2);
         Assert.Equal(-bar.hiddenAdd, bar.LabelY, 1);
     }

@@ -3,8 +3,8 @@ using Orvane.Tests.Desktop;
 namespace Orvane.Tests.Presentation;
 
 /// <summary>
-/// A test that plays the real window: it needs Xvfb, xdotool to drive it and ImageMagick's import to look
-/// at it. Without them it is skipped, saying what to install, except under CI, where it fails.
+/// A test that plays the real window: it needs Xvfb, and xdotool to drive it (the game writes its own
+/// screenshots). Without them it is skipped, saying what to install, except under CI, where it fails.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class GameWindowFactAttribute : FactAttribute

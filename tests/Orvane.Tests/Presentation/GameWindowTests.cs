@@ -36,32 +36,32 @@ public class GameWindowTests
     {
         using VirtualDisplay display = VirtualDisplay.Start();
         using GameWindow game = GameWindow.Start(display.Name, play, work, "--scene", GameScene.Name, "--size", $"{Width}x{Height}", "--seed", "4");
-        GameWindow.Wait(3);
+        Assert.True(game.Until("plate"), "the first card came with its name plate; the game said: " + game.Said);
         game.MoveTo(Width / 2, Height / 2);
-        GameWindow.Wait(1);
+        game.Frames(60);
         using SKBitmap rest = game.Shot("rest");
         Assert.True(Share(rest, spots.plate, IsParchment) > 0.3, "the first card has its name plate; the game said: " + game.Said);
         Assert.All(spots.dots, d => Assert.Equal(0, Count(rest, d, IsWhite)));
 
         // The mouse: the card follows the pointer to the left, the bars show the preview dots.
         game.MoveTo(40, Height / 2);
-        GameWindow.Wait(1);
+        game.Frames(60);
         using SKBitmap lean = game.Shot("mouse-lean");
         Assert.True(Changed(rest, lean, spots.cardRight) > 0.3, "the card left its place on the right");
         Assert.True(Changed(rest, lean, spots.cardLeftOutside) > 0.2, "the card moved over the table on the left");
         Assert.Contains(spots.dots, d => Count(lean, d, IsWhite) > 4);
 
         game.Click();
-        GameWindow.Wait(2.5);
+        game.Frames(150);
         using SKBitmap answered = game.Shot("mouse-answered");
         Assert.Contains(spots.tiles, t => Changed(rest, answered, t) > 0.04);
 
         // The keyboard: a released arrow leans the card, a second press confirms.
         game.MoveTo(Width / 2, Height / 2);
-        GameWindow.Wait(1);
+        game.Frames(60);
         using SKBitmap centred = game.Shot("centred");
         game.Press("Left");
-        GameWindow.Wait(1);
+        game.Frames(60);
         using SKBitmap keyLean = game.Shot("key-lean");
         Assert.True(Changed(centred, keyLean, spots.cardRight) > 0.3, "the arrow leaned the card");
 
@@ -70,7 +70,7 @@ public class GameWindowTests
         for (int i = 0; i < 16 && !reignOver; i++)
         {
             game.Press("Left");
-            GameWindow.Wait(2);
+            game.Frames(120);
             using SKBitmap now = game.Shot("card-" + i);
             reignOver = Share(now, spots.panel, IsParchment) > 0.35 && Share(now, spots.corner, IsDark) > 0.9;
             if (reignOver) break;
@@ -78,7 +78,7 @@ public class GameWindowTests
             bool card = Changed(now, centred, spots.cardLeftOutside) < 0.2 && Share(now, spots.cardMiddle, IsParchment) < 0.5;
             if (card && Share(now, spots.plate, IsParchment) < 0.05) deathSeen = true;
             game.Press("Left");
-            GameWindow.Wait(0.6);
+            game.Frames(36);
         }
         Assert.True(deathSeen, "a card without a name plate, the death card, came; the game said: " + game.Said);
         Assert.True(reignOver, "the reign ended on the view between two queens");
@@ -104,7 +104,7 @@ public class GameWindowTests
             Vector2 p = s.CanvasToPixel(a), q = s.CanvasToPixel(b);
             return new SKRectI((int)Math.Min(p.X, q.X), (int)Math.Min(p.Y, q.Y), (int)Math.Max(p.X, q.X), (int)Math.Max(p.Y, q.Y));
         }
-        Vector2 plate = parts.table.plate.showPos;
+        Vector2 plate = parts.table.plate.Node.ToCanvas(parts.table.plate.showPos);
         var dots = new List<SKRectI>();
         var tiles = new List<SKRectI>();
         foreach (DataAnim bar in parts.bars)

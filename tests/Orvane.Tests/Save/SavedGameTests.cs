@@ -143,11 +143,11 @@ public sealed class SavedGameTests : IDisposable
 
         PlayUntilDeaths(g, 1);
         Assert.Single(g.gameViews.notices);
-        Assert.Contains(host.Machine.LogLines, l => l.StartsWith("the game could not be saved: ", StringComparison.Ordinal));
+        Assert.Contains(host.Machine.LogLines, l => l.StartsWith("warning: the game could not be saved: ", StringComparison.Ordinal));
         g.NextReign();
         PlayUntilDeaths(g, 1);
         Assert.Single(g.gameViews.notices);
-        Assert.Equal(2, host.Machine.LogLines.Count(l => l.StartsWith("the game could not be saved", StringComparison.Ordinal)));
+        Assert.Equal(2, host.Machine.LogLines.Count(l => l.StartsWith("warning: the game could not be saved", StringComparison.Ordinal)));
         Assert.Equal(3, g.game.GetInt(Variables.dynasty));
 
         // Once a save succeeds, the next failure is news again.

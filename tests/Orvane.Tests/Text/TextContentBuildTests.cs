@@ -19,14 +19,8 @@ public sealed class TextContentBuildTests : IDisposable
 
     public TextContentBuildTests()
     {
-        foreach (string file in Directory.EnumerateFiles(Shipped, "*.txt", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(ContentDir, Path.GetRelativePath(Shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
         // The sheet's texts asked for below are those of the sample sheet.
-        Orvane.Tests.Content.SampleSheet.Overlay(ContentDir);
+        Orvane.Tests.Content.SampleSheet.CopyWithSample(ContentDir, "*.txt");
     }
 
     public void Dispose() => Directory.Delete(root, true);
