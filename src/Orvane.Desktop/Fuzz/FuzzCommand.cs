@@ -4,7 +4,7 @@ using Orvane.Platform;
 namespace Orvane.Desktop.Fuzz;
 
 /// <summary>
-/// `orvane fuzz TARGET|all [--runs N] [--seed S] [--limit-ms MS] [--from I]`: a bounded pass of
+/// `orvane fuzz TARGET|all [--runs N] [--seed S] [--limit-ms MS] [--from I] [--show]`: a bounded pass of
 /// generated and damaged inputs over one reader or all. Exit 0 when every input was read or refused
 /// in the reader's own words within the limit, 1 when something else happened (each finding is
 /// printed with what makes it again), 2 for a wrong command line.
@@ -15,7 +15,7 @@ public static class FuzzCommand
     public const int DefaultLimitMs = 1000;
 
     public static string Usage =>
-        "usage: fuzz TARGET|all [--runs N] [--seed S] [--limit-ms MS] [--from I]\n  targets: "
+        "usage: fuzz TARGET|all [--runs N] [--seed S] [--limit-ms MS] [--from I] [--show]\n  targets: "
         + string.Join(", ", FuzzTargets.All.Select(t => t.Name));
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
@@ -27,6 +27,7 @@ public static class FuzzCommand
         ArgumentNullException.ThrowIfNull(errors);
         string? name = null;
         int runs = DefaultRuns, seed = 1, limit = DefaultLimitMs, first = 0;
+        bool show = false;
         var words = new CommandArgs(args);
         while (words.More)
         {
@@ -45,6 +46,10 @@ public static class FuzzCommand
                     break;
                 case "--limit-ms":
                     limit = words.IntValue(a, "a number of milliseconds of at least 1", 1, int.MaxValue, out err) ?? limit;
+                    break;
+                case "--show":
+                    show = true;
+                    err = words.NoValue(a);
                     break;
                 case "--from":
                     first = words.IntValue(a, "the number of an input (0 or more)", 0, int.MaxValue, out err) ?? first;
@@ -74,6 +79,12 @@ public static class FuzzCommand
         int found = 0;
         foreach (FuzzTarget target in targets)
         {
+            // Each input written out, to turn one into a test.
+            if (show)
+            {
+                for (int i = first; i < first + runs; i++)
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"input {i}: {target.Show(target.Make(Fuzzer.SourceOf(seed, i)))}"));
+            }
             FuzzResult result = Pass(target, runs, seed, TimeSpan.FromMilliseconds(limit), first);
             output.WriteLine(Line(result));
             foreach (FuzzFinding f in result.Findings)

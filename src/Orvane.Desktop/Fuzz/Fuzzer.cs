@@ -13,8 +13,20 @@ public static class Fuzzer
     /// <summary>Findings kept per pass; past this only their count grows.</summary>
     public const int MaxFindingsKept = 20;
 
-    /// <summary>The random source of input <paramref name="index"/> of a pass seeded with <paramref name="seed"/>.</summary>
-    public static Random SourceOf(int seed, int index) => new(HashCode.Combine(seed, index, 0x5eed));
+    /// <summary>The random source of input <paramref name="index"/> of a pass seeded with <paramref name="seed"/>, the same in every process.</summary>
+    public static Random SourceOf(int seed, int index) => new(Mix(seed, index));
+
+    /// <summary>
+    /// Mixes two numbers into a seed that is the same in every run (HashCode is randomised per process,
+    /// so an input it seeded could not be made again from its number).
+    /// </summary>
+    public static int Mix(int a, int b)
+    {
+        ulong z = ((ulong)(uint)a << 32 | (uint)b) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)(z ^ (z >> 31));
+    }
 
     /// <param name="target">What is fuzzed.</param>
     /// <param name="runs">How many inputs.</param>

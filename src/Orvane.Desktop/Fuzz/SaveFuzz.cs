@@ -66,7 +66,7 @@ public static class SaveFuzz
     /// <summary>A data folder holding the small court's sheet, made once for the process.</summary>
     public static string SeedResources()
     {
-        string resources = Path.Combine(Path.GetTempPath(), "orvane-fuzz-resources-" + Environment.ProcessId);
+        string resources = FuzzScratch.Folder("resources");
         Directory.CreateDirectory(Path.Combine(resources, "texts"));
         File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(Encoding.UTF8.GetBytes(Sheet)));
         return resources;
@@ -75,7 +75,7 @@ public static class SaveFuzz
     /// <summary>The files of a short simulated dynasty, and an input device file.</summary>
     public static byte[][] MakeSeeds()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "orvane-fuzz-save-" + Guid.NewGuid().ToString("N"));
+        string dir = FuzzScratch.Folder("save-" + Guid.NewGuid().ToString("N"));
         try
         {
             string resources = SeedResources();

@@ -95,11 +95,14 @@ public static class SaveLoadFuzz
         return Enum.ToObject(enumType, values.GetValue(r.Next(values.Length))!);
     }
 
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "orvane-fuzz-load-" + Environment.ProcessId);
+    private static readonly string Folder = FuzzScratch.Folder("load");
 
     private static void Play(byte[] game)
     {
+        // A fresh folder for each input, so that what one game left (its discoveries, a damaged file
+        // set aside) cannot change how the next input plays.
         string data = Path.Combine(Folder, "data");
+        ScratchFolder.Remove(Folder);
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, DataStore.GameSave + DataStore.Extension), game);
         File.WriteAllBytes(Path.Combine(data, DataStore.StatSave + DataStore.Extension), Seed.Value.Stat);

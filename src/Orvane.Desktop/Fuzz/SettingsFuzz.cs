@@ -14,7 +14,7 @@ public static class SettingsFuzz
     private static readonly string[] Keys =
         ["language", "version", "volMusic", "volExternal", "volSpeech", "nohaptic", "nosocial", "forceportrait", "promo_x", "seenpromo_x", "", "\u00ff\u00fe"];
 
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "orvane-fuzz-settings-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+    private static readonly string Folder = FuzzScratch.Folder("settings");
 
     public static readonly FuzzTarget Target = new(
         "settings",

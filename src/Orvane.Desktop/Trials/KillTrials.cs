@@ -130,7 +130,7 @@ public static class KillTrials
                 for (int i = Interlocked.Increment(ref next); i < trials; i = Interlocked.Increment(ref next))
                 {
                     string dir = Path.Combine(folder, i.ToString(CultureInfo.InvariantCulture));
-                    string? failure = KillOne(executable, resources, dir, seed + i, new Random(HashCode.Combine(seed, i)));
+                    string? failure = KillOne(executable, resources, dir, seed + i, new Random(Fuzz.Fuzzer.Mix(seed, i)));
                     lock (gate)
                     {
                         failure ??= Check(resources, dir, result);

@@ -65,4 +65,20 @@ public sealed class FuzzerTests
         Assert.Equal(code, FuzzCommand.Run(args, output, output));
         Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("sheet")]
+    [InlineData("save")]
+    [InlineData("command-line")]
+    public void A_reported_input_is_made_again_by_another_process(string target)
+    {
+        string[] args = ["fuzz", target, "--seed", "9", "--from", "31", "--runs", "3", "--show"];
+        Desktop.GameProcess.Result first = Desktop.GameProcess.Run(null, args);
+        Desktop.GameProcess.Result again = Desktop.GameProcess.Run(null, args);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("input 33: ", first.Output, StringComparison.Ordinal);
+        string Inputs(string output) => string.Join("\n", output.Split('\n').Where(l => l.StartsWith("input ", StringComparison.Ordinal)));
+        Assert.Equal(Inputs(first.Output), Inputs(again.Output));
+    }
 }
