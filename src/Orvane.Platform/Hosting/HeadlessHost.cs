@@ -82,12 +82,18 @@ public sealed class HeadlessHost : GameHost, IDisposable
     public HeadlessPlatform Machine => (HeadlessPlatform)Platform;
     public double FrameTime { get; set; } = DefaultFrameTime;
 
+    /// <summary>
+    /// Whether each step mixes its share of sound, as the window's device would pull it. A host that
+    /// nobody listens to (the simulator) turns it off: the mixer's time and its sources then stand still.
+    /// </summary>
+    public bool MixesAudio { get; set; } = true;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Frame(FrameTime, script.Clone());
-            Mixer.Advance(FrameTime);
+            if (MixesAudio) Mixer.Advance(FrameTime);
             script.TypedText = "";
             script.Scroll = 0;
             // A touch that began or ended is reported once in that phase.
