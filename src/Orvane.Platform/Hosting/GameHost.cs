@@ -76,9 +76,27 @@ public class GameHost
 
         CollectBehaviours();
         foreach (Behaviour b in frameBehaviours)
-            Guard(b, () => b.Tick());
+        {
+            try
+            {
+                b.Tick();
+            }
+            catch (Exception e) when (!RethrowErrors)
+            {
+                Failed(b, e);
+            }
+        }
         foreach (Behaviour b in frameBehaviours)
-            Guard(b, () => b.TickRoutines(Clock));
+        {
+            try
+            {
+                b.TickRoutines(Clock);
+            }
+            catch (Exception e) when (!RethrowErrors)
+            {
+                Failed(b, e);
+            }
+        }
 
         Renderer?.Render(Roots(), Screen);
     }
@@ -94,8 +112,8 @@ public class GameHost
     private void CollectBehaviours()
     {
         frameBehaviours.Clear();
-        foreach (Node root in Roots())
-            Collect(root);
+        if (Scenes.Current != null) Collect(Scenes.Current.Root);
+        Collect(Scenes.Persistent);
     }
 
     private void Collect(Node node)
@@ -107,16 +125,9 @@ public class GameHost
             Collect(c);
     }
 
-    private void Guard(Behaviour b, Action step)
+    private void Failed(Behaviour b, Exception e)
     {
-        try
-        {
-            step();
-        }
-        catch (Exception e) when (!RethrowErrors)
-        {
-            Platform.Log(LogLevel.Error, $"{b.GetType().Name} on '{b.Node?.Name}' failed: {e}");
-            Error?.Invoke(e);
-        }
+        Platform.Log(LogLevel.Error, $"{b.GetType().Name} on '{b.Node?.Name}' failed: {e}");
+        Error?.Invoke(e);
     }
 }

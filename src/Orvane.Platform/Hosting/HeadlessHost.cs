@@ -13,6 +13,9 @@ public sealed class HeadlessHost : GameHost, IDisposable
     public const double DefaultFrameTime = 1.0 / 60.0;
 
     private readonly InputFrame script = new();
+    // The frames handed to the game, used in turn: the game compares this frame with the one before.
+    private readonly InputFrame[] sent = [new(), new()];
+    private int nextSent;
     private readonly List<string> throwAway = [];
 
     public HeadlessHost(GamePaths paths, ResourceStore resources, int? seed = null, Preferences? preferences = null)
@@ -92,7 +95,10 @@ public sealed class HeadlessHost : GameHost, IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Frame(FrameTime, script.Clone());
+            InputFrame frame = sent[nextSent];
+            nextSent ^= 1;
+            script.CopyTo(frame);
+            Frame(FrameTime, frame);
             if (MixesAudio) Mixer.Advance(FrameTime);
             script.TypedText = "";
             script.Scroll = 0;

@@ -45,6 +45,7 @@ public sealed class Simulator
         Utils.Seed(seed);
         // Nobody watches or listens: one step runs every wait and animation to its end, and no sound is mixed.
         host.FrameTime = UnwatchedFrameTime;
+        host.Clock.FrameCap = UnwatchedFrameTime;
         host.MixesAudio = false;
     }
 
