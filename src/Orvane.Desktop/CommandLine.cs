@@ -21,7 +21,8 @@ public static class CommandLine
           --seed N             seed the random source, to replay a game exactly
           --lang CODE          store CODE as the language: sc tc ko jp en it fr es de ru bp tu
           --scene NAME         start on that scene
-          --frames N           quit after N frames
+          --frames N           quit after N frames, printing the frames' busy time (median and 99th percentile)
+          --stats              draw the frame time, its 99th percentile and the memory in use in a corner
           --screenshot FILE    write the last frame to FILE (PNG)
           --mute               do not open the sound device
           --fixed-step         advance the game by 1/60 s every frame, whatever the wall time (for tests)
@@ -68,6 +69,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--fixed-step":
                     o = o with { FixedStep = true };
@@ -129,7 +133,7 @@ public static class CommandLine
                     break;
             }
             if (err != null) return (null, err);
-            if (inline != null && a is "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--fixed-step" or "--driven")
+            if (inline != null && a is "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--stats" or "--fixed-step" or "--driven")
                 return (null, $"{a} takes no value");
         }
         return (o, null);
