@@ -130,6 +130,7 @@ public static class DesktopGame
             bool shot = false;
             var stats = new FrameStats();
             var overlay = o.Stats ? new StatsOverlay(stats) : null;
+            TimeSpan? firstFrame = null;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
             {
                 if (driver != null && !driver.WaitForWork(host)) break;
@@ -157,11 +158,13 @@ public static class DesktopGame
                 // The busy time ends here: what follows is the wait for the screen.
                 stats.Record(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
                 Raylib.EndDrawing();
+                firstFrame ??= FrameStats.SinceProcessStart();
                 driver?.FrameDone(host);
                 if (last) break;
             }
 
-            if (o.Frames != null) platform.Log(LogLevel.Info, stats.Summary());
+            if (o.Frames != null)
+                platform.Log(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"first frame: {firstFrame?.TotalSeconds ?? 0:0.000} s, ") + stats.Summary());
             if (o.Screenshot != null && !shot)
             {
                 // The window was closed: draw the scene once more to keep its last look.

@@ -51,6 +51,13 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, n - 1)];
     }
 
+    /// <summary>Time since the operating system started this process (the runtime's own start-up included).</summary>
+    public static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
+    }
+
     /// <summary>One line for the console: frames, median and 99th percentile.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames: {Frames}, busy time p50 {Percentile(50):0.00} ms, p99 {Percentile(99):0.00} ms");

@@ -116,13 +116,24 @@ public class GameHost
         Collect(Scenes.Persistent);
     }
 
-    private void Collect(Node node)
+    private void Collect(Node root)
     {
-        if (!node.ActiveInHierarchy) return;
-        foreach (Behaviour b in node.Behaviours)
-            if (b.IsActiveAndEnabled) frameBehaviours.Add(b);
-        foreach (Node c in node.Children)
-            Collect(c);
+        if (root.ActiveInHierarchy) CollectActive(root);
+    }
+
+    // Below an active node a child is active in the tree when it is active itself. Indexed loops: an
+    // enumerator of a read-only list is an allocation for every node on every frame.
+    private void CollectActive(Node node)
+    {
+        IReadOnlyList<Behaviour> behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i].IsActiveAndEnabled) frameBehaviours.Add(behaviours[i]);
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node c = children[i];
+            if (c.Active && !c.Destroyed) CollectActive(c);
+        }
     }
 
     private void Failed(Behaviour b, Exception e)

@@ -86,7 +86,7 @@ public class WindowTests
         {
             GameProcess.Result r = GameProcess.Run(display.Name, [.. args]);
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
-            Assert.Matches(@"info: frames: 20, busy time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms", r.Output);
+            Assert.Matches(@"info: first frame: \d+\.\d{3} s, frames: 20, busy time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms", r.Output);
         }
         using SKBitmap shot = SKBitmap.Decode(png);
         int white = Count(shot, new SKRectI(4, 4, 300, 32), c => Luma(c) > 0.9);
