@@ -37,7 +37,7 @@ for i in $(seq 1 "$runs"); do
 done
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-echo "$runs pairs of $frames frames; empty window: ${empty_args:-(raylib's defaults)}; medians"
+echo "$runs pairs of $frames frames; empty window: ${empty_args:-the library defaults}; medians"
 printf '%-24s %10s %12s %8s\n' figure game empty ratio
 col=1
 for figure in "CPU s" "peak MiB" "first frame s" "busy p50 ms" "busy p99 ms"; do
