@@ -22,7 +22,8 @@ public static class CommandLine
           --seed N             seed the random source, to replay a game exactly
           --lang CODE          store CODE as the language: sc tc ko jp en it fr es de ru bp tu
           --scene NAME         start on that scene
-          --frames N           quit after N frames
+          --frames N           quit after N frames, printing the frames' busy time (median and 99th percentile)
+          --stats              draw the frame time, its 99th percentile and the memory in use in a corner
           --screenshot FILE    write the last frame to FILE (PNG)
           --mute               do not open the sound device
           --record-audio FILE  write everything the game plays to FILE (a .wav)
@@ -41,7 +42,7 @@ public static class CommandLine
 
     // Options of play alone; given to a tool they are refused rather than ignored.
     private static readonly string[] PlayOptions =
-        ["--windowed", "--fullscreen", "--mute", "--fixed-step", "--driven", "--size", "--frames", "--screenshot", "--record-audio", "--lang", "--scene"];
+        ["--windowed", "--fullscreen", "--mute", "--stats", "--fixed-step", "--driven", "--size", "--frames", "--screenshot", "--record-audio", "--lang", "--scene"];
 
     private static readonly string[] ValueOptions =
         ["--config-dir", "--data-dir", "--seed", "--size", "--frames", "--screenshot", "--record-audio", "--lang", "--scene"];
@@ -119,7 +120,7 @@ public static class CommandLine
             string a = words.Take();
             switch (a)
             {
-                case "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--fixed-step" or "--driven" when words.NoValue(a) is { } noValue:
+                case "--help" or "-h" or "--windowed" or "--fullscreen" or "--mute" or "--stats" or "--fixed-step" or "--driven" when words.NoValue(a) is { } noValue:
                     return (null, noValue);
                 case "--help" or "-h":
                     o = o with { Help = true };
@@ -134,6 +135,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--fixed-step":
                     o = o with { FixedStep = true };

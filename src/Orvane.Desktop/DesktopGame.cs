@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Orvane.Content;
 using Orvane.Demo;
@@ -7,6 +8,7 @@ using Orvane.Desktop.Rendering;
 using Orvane.Desktop.Text;
 using Orvane.Platform;
 using Orvane.Platform.Audio;
+using Orvane.Platform.Diagnostics;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Storage;
 using Raylib_cs;
@@ -144,6 +146,9 @@ public static class DesktopGame
 
             int frames = 0;
             bool shot = false;
+            var stats = new FrameStats();
+            var overlay = o.Stats ? new StatsOverlay(stats) : null;
+            TimeSpan? firstFrame = null;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
             {
                 if (driver != null && !driver.WaitForWork(host)) break;
@@ -151,6 +156,7 @@ public static class DesktopGame
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                     Raylib.ToggleBorderlessWindowed();
 
+                long began = Stopwatch.GetTimestamp();
                 host.Screen.SetPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var frame = input.Read(host.Screen);
                 double dt = o.FixedStep ? GameOptions.FixedFrameTime : Raylib.GetFrameTime();
@@ -158,6 +164,7 @@ public static class DesktopGame
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
                 audio.Pump(dt);
+                overlay?.Draw();
                 frames++;
                 bool last = o.Frames is int n && frames >= n;
                 if (last && o.Screenshot != null)
@@ -166,11 +173,16 @@ public static class DesktopGame
                     shot = true;
                 }
                 if (driver?.Shot is string asked) Screenshot(asked, platform);
+                // The busy time ends here: what follows is the wait for the screen.
+                stats.Record(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
                 Raylib.EndDrawing();
+                firstFrame ??= FrameStats.SinceProcessStart();
                 driver?.FrameDone(host);
                 if (last) break;
             }
 
+            if (o.Frames != null)
+                platform.Log(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"first frame: {firstFrame?.TotalSeconds ?? 0:0.000} s, ") + stats.Summary());
             if (o.Screenshot != null && !shot)
             {
                 // The window was closed: draw the scene once more to keep its last look.

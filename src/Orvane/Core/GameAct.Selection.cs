@@ -99,8 +99,25 @@ public sealed partial class GameAct
     public Card? ProcessCards(List<Card> cardstotest, bool smallbatch, bool failsafe)
     {
         ArgumentNullException.ThrowIfNull(cardstotest);
+        // The draw's list is kept between draws; a draw made while one runs takes a list of its own.
+        List<(Card card, float before)> eligible = eligibleScratch ?? [];
+        eligibleScratch = null;
+        try
+        {
+            return Draw(cardstotest, smallbatch, failsafe, eligible);
+        }
+        finally
+        {
+            eligible.Clear();
+            eligibleScratch = eligible;
+        }
+    }
+
+    private List<(Card card, float before)>? eligibleScratch;
+
+    private Card? Draw(List<Card> cardstotest, bool smallbatch, bool failsafe, List<(Card card, float before)> eligible)
+    {
         float total = 0;
-        var eligible = new List<(Card card, float before)>();
         foreach (Card c in cardstotest)
         {
             if (!TestCard(c, smallbatch)) continue;

@@ -24,10 +24,14 @@ public sealed class Simulator
     /// <summary>The cause of a death the kingdom panel has no record of (a dynasty saved without its records).</summary>
     public const string Unrecorded = "(death not recorded)";
 
+    /// <summary>The game time of one headless step: longer than any wait or animation of the game.</summary>
+    public const double UnwatchedFrameTime = 100;
+
     private readonly HeadlessHost host;
     private readonly SimulatedPlayer player;
     private readonly Func<GameAct, IGameStore>? store;
-    private readonly string? sheet;
+    private string? sheet;
+    private string? translations;
     private readonly HashSet<string> shown = new(StringComparer.Ordinal);
 
     /// <param name="sheet">A card sheet as text instead of the data folder's.</param>
@@ -39,7 +43,10 @@ public sealed class Simulator
         this.store = store;
         this.sheet = sheet;
         Utils.Seed(seed);
-        host.FrameTime = 0.25;
+        // Nobody watches or listens: one step runs every wait and animation to its end, and no sound is mixed.
+        host.FrameTime = UnwatchedFrameTime;
+        host.Clock.FrameCap = UnwatchedFrameTime;
+        host.MixesAudio = false;
     }
 
     /// <summary>Called after every decision, once the game has taken it (the soak checks its invariants here).</summary>
@@ -54,6 +61,8 @@ public sealed class Simulator
     public SimulationReport Run(int queens)
     {
         var report = new SimulationReport();
+        ReadSheetsOnce();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var regular = new HashSet<string>(StringComparer.Ordinal);
         var hidden = new HashSet<string>(StringComparer.Ordinal);
@@ -69,11 +78,21 @@ public sealed class Simulator
         }
         clock.Stop();
         report.seconds = clock.Elapsed.TotalSeconds;
+        report.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         report.regularCount = regular.Count;
         report.hiddenCount = hidden.Count;
         report.neverShownRegular = regular.Where(n => !shown.Contains(n)).ToList();
         report.neverShownHidden = hidden.Where(n => !shown.Contains(n)).ToList();
         return report;
+    }
+
+    // Every game of the run plays the same sheets: they are read and decoded once, not for each game.
+    private void ReadSheetsOnce()
+    {
+        var reader = new CardReader(host.Resources);
+        sheet ??= reader.GetTempText(CardReader.CardsSheet);
+        if (translations == null && host.Resources.HasText("texts/" + CardReader.CardsTranslationSheet))
+            translations = reader.GetTempText(CardReader.CardsTranslationSheet);
     }
 
     private HeadlessGame NewGame()
@@ -86,6 +105,7 @@ public sealed class Simulator
             else if (game.scKi is KingdomAct ki) ki.store = null;
             game.OnRefresh += c => { if (c?.name != null) shown.Add(c.name); };
         });
+        if (translations != null) g.reader.tempCards[CardReader.CardsTranslationSheet] = translations;
         g.Load();
         if (!host.StepUntil(() => g.game.state is not (GameStates.none or GameStates.start), 600))
             throw new InvalidOperationException($"the game did not start (it stayed in the state \"{g.game.state}\")");
