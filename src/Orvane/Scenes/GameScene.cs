@@ -43,6 +43,8 @@ public static class GameScene
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public MainButAct mainButton = null!;
+        public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
+        public Orvane.Presentation.Backgrounds.IHaptics? haptic;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -58,7 +60,7 @@ public static class GameScene
         Node root = scene.Root;
         var fit = root.Add(new Node("layout")).AddBehaviour(new CanvasFit { root = root });
 
-        Backdrop(root, fit);
+        Node backdrop = Backdrop(root, fit);
 
         SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
 
@@ -207,6 +209,17 @@ public static class GameScene
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
         InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
+            question, plate.mytext, game, parts.haptic, (name, volume) => game.jukebox.PlaySound(name));
+        game.background = background;
+        parts.background = background;
+        table.end.scba = background.FadeToBlack;
+        table.end.removeObjectiveBoxes = () => game.modals.DestroyModals();
+        if (table.future is Orvane.Kingdom.FutureAct future)
+        {
+            future.openGlitch = (strength, onglitch) => background.OpenGlitch(strength, onglitch);
+            future.closeGlitch = background.CloseGlitch;
+        }
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
@@ -216,7 +229,7 @@ public static class GameScene
         return parts;
     }
 
-    private static void Backdrop(Node root, CanvasFit fit)
+    private static Node Backdrop(Node root, CanvasFit fit)
     {
         var back = root.Add(new Node("backdrop") { DrawOrder = -100 });
         var fill = back.Add(new ShapeNode("backdrop_fill", ShapeKind.Rectangle) { Color = Palette.DeepWine });
@@ -225,6 +238,7 @@ public static class GameScene
         fit.cover.Add((room, new Vector2(600, 1080)));
         back.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(760, 900), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
         back.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(520, 620), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
+        return back;
     }
 
     private static DialogAct BuildDialog(Node root, bool asian)
