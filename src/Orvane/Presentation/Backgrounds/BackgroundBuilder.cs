@@ -65,13 +65,11 @@ public static class BackgroundBuilder
         return backdrop.AddBehaviour(act);
     }
 
-    /// <summary>A window wider than tall, or a screen large enough for the landscape layout.</summary>
-    public static bool IsLarge(GameHost host)
-    {
-        var s = host.Screen;
-        if (s.PixelWidth > s.PixelHeight) return true;
-        return Presentation.InputAct.diff?.isLandscape(false) ?? false;
-    }
+    /// <summary>
+    /// A window wider than tall. A desktop screen is always large by its size alone, so it is the
+    /// window's shape that leaves room at the sides of the card.
+    /// </summary>
+    public static bool IsLarge(GameHost host) => host.Screen.IsLandscape;
 
     /// <summary>Keeps the side pictures as tall as the window and at its edges.</summary>
     private sealed class SideFit : Behaviour
