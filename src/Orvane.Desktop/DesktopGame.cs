@@ -61,6 +61,7 @@ public static class DesktopGame
         DemoScene.Register(host.Scenes);
         Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
         Orvane.Scenes.GameScene.Register(host);
+        Orvane.Scenes.GlitchPreview.Register(host);
     }
 
     public static int Run(GameOptions o)
@@ -116,7 +117,8 @@ public static class DesktopGame
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using var renderer = new RaylibRenderer(resources, fonts, line => platform.Log(LogLevel.Warning, line));
-            host.Renderer = renderer;
+            using var glitch = new GlitchPass(renderer, line => platform.Log(LogLevel.Warning, line));
+            host.Renderer = glitch;
             using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute, platform);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
