@@ -119,6 +119,8 @@ public static class DesktopGame
             using var renderer = new RaylibRenderer(resources, fonts, line => platform.Log(LogLevel.Warning, line));
             using var glitch = new GlitchPass(renderer, line => platform.Log(LogLevel.Warning, line));
             host.Renderer = glitch;
+            host.Rumble = new Orvane.Desktop.Input.PadRumble();
+            var cursor = new Orvane.Desktop.Input.CursorSync();
             using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute, platform);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
@@ -140,6 +142,7 @@ public static class DesktopGame
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
+                cursor.Follow(Orvane.Presentation.InputAct.diff?.ShowsCursor ?? true);
                 audio.Pump(dt);
                 frames++;
                 bool last = o.Frames is int n && frames >= n;

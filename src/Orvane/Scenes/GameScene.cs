@@ -44,7 +44,7 @@ public static class GameScene
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public MainButAct mainButton = null!;
         public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
-        public Orvane.Presentation.Backgrounds.IHaptics? haptic;
+        public Orvane.Presentation.Backgrounds.HapticAct haptic = null!;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -209,6 +209,8 @@ public static class GameScene
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
         InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        var haptic = root.Add(new Node("haptic")).AddBehaviour(new Orvane.Presentation.Backgrounds.HapticAct { game = game });
+        parts.haptic = haptic;
         var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
             question, plate.mytext, game, parts.haptic, (name, volume) => game.jukebox.PlaySound(name));
         game.background = background;
