@@ -43,6 +43,7 @@ public static class GameScene
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public MainButAct mainButton = null!;
+        public Orvane.Presentation.Prompt.AnimBut prompt = null!;
         public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
         public Orvane.Presentation.Backgrounds.HapticAct haptic = null!;
     }
@@ -161,6 +162,11 @@ public static class GameScene
             Position = new Vector2(195, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
         });
         var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
+        var prompt = Orvane.Presentation.Prompt.PromptBuilder.Build(bottom, new Vector2(0, 34), name => GameAct.diff?.jukebox.PlaySound(name));
+        prompt.menuOpen = () => input.isInMenu;
+        input.prompt = prompt;
+        prompt.UpdateControl(input.curInput);
+        parts.prompt = prompt;
         var cardId = bottom.Add(new TextNode("card_id") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 14), Size = new Vector2(80, 20), FontSize = 14, Color = Palette.Parchment.WithAlpha(0.35f) });
 
         var logo = root.Add(new ShapeNode("logo", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = Palette.Night, DrawOrder = 50, Active = false });
