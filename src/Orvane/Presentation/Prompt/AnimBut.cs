@@ -58,6 +58,9 @@ public sealed class AnimBut : Behaviour, IActionPrompt
     public Func<string, string>? lookup;
     public Action<string>? play;
 
+    private string? firstKey;
+    private string? secondKey;
+
     private bool IsInMenu => menuOpen?.Invoke() ?? InputAct.diff?.isInMenu ?? false;
 
     /// <summary>Whether the prompt is in view.</summary>
@@ -174,18 +177,28 @@ public sealed class AnimBut : Behaviour, IActionPrompt
     {
         if (Layout(mode, typeCont) is not { } l) return;
         Paint(img, l.first.icon);
-        if (txt != null) txt.Text = typeCont == Inputs.touch ? "" : Look(l.first.key);
+        firstKey = typeCont == Inputs.touch ? null : l.first.key;
         bool two = l.second != null;
         if (img2 != null) img2.Active = two;
         if (txt2 != null) txt2.Active = two;
         if (l.second is { } s)
         {
             Paint(img2, s.icon);
-            if (txt2 != null) txt2.Text = Look(s.key);
         }
+        secondKey = l.second?.key;
+        ShowLabels();
     }
 
-    private string Look(string key) => lookup?.Invoke(key) ?? Orvane.Text.SpeechAct.diff?.GetUIText(key) ?? "";
+    // The labels follow the text table, so a change of language shows at once.
+    protected override void Update() => ShowLabels();
+
+    private void ShowLabels()
+    {
+        if (txt != null) txt.Text = firstKey == null ? "" : Look(firstKey);
+        if (txt2 != null) txt2.Text = secondKey == null ? "" : Look(secondKey);
+    }
+
+    private string Look(string key) => lookup?.Invoke(key) ?? Orvane.Text.SpeechAct.diff?.GetSceneText(key) ?? "";
 
     /// <summary>The glyph shown on an icon node, for tests and screenshots.</summary>
     public static string GlyphOf(Node? icon) => (icon?.Find("glyph") as TextNode)?.Text ?? "";
@@ -197,8 +210,9 @@ public sealed class AnimBut : Behaviour, IActionPrompt
         {
             cap.Color = p.color;
             cap.Kind = p.key ? ShapeKind.RoundedRectangle : ShapeKind.Ellipse;
-            cap.Size = p.key ? new Vector2(Math.Max(icon.Size.X, 14 * p.glyph.Length + 16), icon.Size.Y) : icon.Size;
+            cap.Size = p.key ? new Vector2(Math.Max(icon.Size.X, 11 * p.glyph.Length + 14), icon.Size.Y) : icon.Size;
+            if (icon.Find("glyph") is TextNode g) g.Size = cap.Size;
         }
-        if (icon.Find("glyph") is TextNode g) g.Text = p.glyph;
+        if (icon.Find("glyph") is TextNode glyph) glyph.Text = p.glyph;
     }
 }

@@ -71,7 +71,7 @@ public sealed class AutoText : Behaviour
             size: sizeAndBack != 1 ? sizeAndBack : null);
     }
 
-    private static string DefaultLookup(string key, int id) => Orvane.Text.SpeechAct.diff?.GetUIText(key, id) ?? "";
+    private static string DefaultLookup(string key, int id) => Orvane.Text.SpeechAct.diff?.GetSceneText(key, id) ?? "";
 
     /// <summary>Slides to its place off the screen after its delay, fading out when it fades.</summary>
     public void SlideOut() => StartRoutine(EntryRoutine, Slide(oriPos + moveAndBack, clearAndBack != 1 ? 1f : null, clearAndBack));
