@@ -60,6 +60,7 @@ public static class DesktopGame
         ArgumentNullException.ThrowIfNull(host);
         DemoScene.Register(host.Scenes);
         Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
+        Orvane.Objectives.ObjectivesPreview.Register(host.Scenes);
         Orvane.Scenes.GameScene.Register(host);
         Orvane.Scenes.GlitchPreview.Register(host);
     }

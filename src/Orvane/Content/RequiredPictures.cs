@@ -15,7 +15,7 @@ public static class RequiredPictures
     [
         "ui/church", "ui/kingdom", "ui/people", "ui/economy",
         "ui/card_back", "ui/gauge_frame", "ui/gauge_fill", "ui/arrow", "ui/skull", "ui/lock",
-        "ui/drift_up", "ui/drift_down", "ui/name_plate", "ui/dialog", "ui/chronicle_ring", "ui/chronicle_dial",
+        "ui/drift_up", "ui/drift_down", "ui/star", "ui/name_plate", "ui/dialog", "ui/chronicle_ring", "ui/chronicle_dial",
         "sides/defaut", "sides/widow", "sides/maze", "sides/duel",
     ];
 

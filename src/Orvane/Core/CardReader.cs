@@ -125,23 +125,32 @@ public class CardReader
     /// Reads a translation sheet for one language: the "id" column gives the key, the columns
     /// lang + "_question" ... lang + "_answer_no" the five slots. Keys are unique.
     /// </summary>
-    public static Dictionary<string, string[]> ReadTranslations(string text, string lang, string sheet, char dele = ';')
+    public static Dictionary<string, string[]> ReadTranslations(string text, string lang, string sheet, char dele = ';') =>
+        ReadTranslations(text, lang, sheet, "id", TranslationColumns, "card id", dele);
+
+    /// <summary>
+    /// Reads a translation sheet for one language: the key column gives the key (unique), the columns
+    /// lang + each suffix the slots, in order. What is keyed (a card id, an objective) names it in the messages.
+    /// </summary>
+    public static Dictionary<string, string[]> ReadTranslations(string text, string lang, string sheet, string keyColumn, string[] suffixes,
+        string keyed, char dele = ';')
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(lang);
+        ArgumentNullException.ThrowIfNull(suffixes);
         string[] lines = text.Split('\n');
         RefuseTrailingLineFeed(lines, sheet);
         string[] header = lines[0].Split(dele);
-        int idColumn = Array.IndexOf(header, "id");
+        int idColumn = Array.IndexOf(header, keyColumn);
         if (idColumn < 0)
-            throw new SheetFormatException("the header has no \"id\" column", "name the column of card ids \"id\"", sheet, 1);
-        int[] slots = new int[TranslationColumns.Length];
+            throw new SheetFormatException($"the header has no \"{keyColumn}\" column", $"name the column of each {keyed} \"{keyColumn}\"", sheet, 1);
+        int[] slots = new int[suffixes.Length];
         for (int s = 0; s < slots.Length; s++)
         {
-            string column = lang + TranslationColumns[s];
+            string column = lang + suffixes[s];
             slots[s] = Array.IndexOf(header, column);
             if (slots[s] < 0)
-                throw new SheetFormatException($"the header has no \"{column}\" column", $"add the column \"{column}\" (the five {lang}_ columns go together)", sheet, 1, column: column);
+                throw new SheetFormatException($"the header has no \"{column}\" column", $"add the column \"{column}\" (the {lang}_ columns go together)", sheet, 1, column: column);
         }
 
         var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
@@ -154,7 +163,7 @@ public class CardReader
                     "a row holds a cell for every column; a line break inside a text splits its row", sheet, k + 1);
             string key = cells[idColumn];
             if (firstLine.TryGetValue(key, out int earlier))
-                throw new SheetFormatException($"the key \"{key}\" is already given on line {earlier}", "give each card id one row", sheet, k + 1, key, "id");
+                throw new SheetFormatException($"the key \"{key}\" is already given on line {earlier}", $"give each {keyed} one row", sheet, k + 1, key, keyColumn);
             firstLine[key] = k + 1;
             table[key] = slots.Select(s => cells[s]).ToArray();
         }

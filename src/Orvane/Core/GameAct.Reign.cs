@@ -312,6 +312,12 @@ public sealed partial class GameAct
         return nickname.Length == 0 ? title : title + " " + nickname;
     }
 
+    /// <summary>Queues a modal box (the modal layer's queue); the box, or null when nothing was queued.</summary>
+    public object? PlayModal(Objectives.ModalTypes type, object instance, float delay, string txtid, bool decal) =>
+        modals.PlayModal(type, instance, delay, txtid, decal);
+
+    public void DestroyModals() => modals.DestroyModals();
+
     public void SetNick(string txt, string id)
     {
         nickname = txt ?? "";

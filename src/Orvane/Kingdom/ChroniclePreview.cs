@@ -45,6 +45,9 @@ public static class ChroniclePreview
             year++;
         }
         ki.StartReign("Hildegard", year);
+        var host = Platform.Hosting.GameHost.Current;
+        if (host != null && host.Resources.HasText("texts/" + ObjectiveSheet.Sheet))
+            ObjectivesPreview.Window(ki, ObjectivesPreview.Table(root, ObjectivesPreview.FromData(host.Resources)));
         ki.OpenStats(true);
     }
 
@@ -81,6 +84,9 @@ public static class ChroniclePreview
         view.Chrono.scKi = ki;
         view.DeadKing.game = game;
         view.DeadKing.scKi = ki;
+        var host = Platform.Hosting.GameHost.Current;
+        if (host != null && host.Resources.HasText("texts/" + ObjectiveSheet.Sheet))
+            view.Chrono.stOb = ObjectivesPreview.Table(root, ObjectivesPreview.FromData(host.Resources));
         ModalQueue.Build(root);
         view.Root.Active = true;
     }

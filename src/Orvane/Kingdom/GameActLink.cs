@@ -20,6 +20,6 @@ public sealed class GameActLink : IKingdomGame
     public string GetFullKingName() => Game?.GetFullKingName() ?? "";
     public void StartReign() => Game?.StartReign();
     public void PlayModal(ModalTypes type, object instance, float delay, string txtid, bool decal) =>
-        ModalQueue.diff?.PlayModal(type, instance, delay, txtid, decal);
-    public void DestroyModals() => ModalQueue.diff?.DestroyModals();
+        Game?.PlayModal(type, instance, delay, txtid, decal);
+    public void DestroyModals() => Game?.DestroyModals();
 }

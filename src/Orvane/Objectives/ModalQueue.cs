@@ -1,32 +1,28 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Core.Standins;
-using Orvane.Platform;
-using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
-using Orvane.Platform.Routines;
-using Orvane.Platform.Transforms;
+using Orvane.Presentation;
 
 namespace Orvane.Objectives;
 
 /// <summary>
-/// Announcement boxes shown one at a time in the order asked: a box drops in from above, holds its two
-/// lines until dismissed (click, Enter, pad A) or until its delay runs out, and leaves downward.
-/// A plain box for every kind until the boxes of each kind are built.
+/// The queue of announcement boxes: asked for in order, shown one at a time, the first being the one on
+/// screen. The controller's PlayModal and DestroyModals come here.
 /// </summary>
 public sealed class ModalQueue : Behaviour, IModals
 {
     public static ModalQueue? diff;
 
-    public sealed record Entry(ModalTypes type, object instance, float delay, string txtid);
+    /// <summary>Builds an empty modal box (frame, content place, continue button) under the layer.</summary>
+    public Func<Node, ModalAct>? modalPrefab;
+    /// <summary>The layer that holds the boxes.</summary>
+    public Node? modalUI;
+    /// <summary>The queue: the first box is the one being shown.</summary>
+    public List<ModalAct> modalsToFire = [];
+    public object? lastinstance;
 
-    public readonly List<Entry> modalsToFire = [];
-    public Entry? shown;
-    public Node? box;
-    public TextNode? titleTxt, descriptTxt;
-    public float restY = 200f;
-
-    private bool dismissed;
+    private const string FireRoutine = "FireModals";
 
     protected override void Awake() => diff = this;
 
@@ -35,81 +31,66 @@ public sealed class ModalQueue : Behaviour, IModals
         if (diff == this) diff = null;
     }
 
-    public void PlayModal(ModalTypes type, object instance, float delay, string txtid, bool decal)
+    /// <summary>Queues a box; the same instance asked for again while its box is alone in the queue is not repeated.</summary>
+    public ModalAct? PlayModal(ModalTypes type, object instance, float delay, string txtid, bool decal)
     {
-        modalsToFire.Add(new Entry(type, instance, delay, txtid ?? ""));
-        if (!IsRunning("FireModals")) StartRoutine("FireModals", FireModals());
+        if (instance != null && ReferenceEquals(instance, lastinstance) && modalsToFire.Count == 1) return null;
+        lastinstance = instance;
+        if (modalPrefab == null) return null;
+        ModalAct modal = modalPrefab(modalUI ?? Node);
+        modal.Node.Active = false;
+        modalsToFire.Add(modal);
+        modal.Init(type, instance, delay, txtid ?? "", decal);
+        if (modalsToFire.Count == 1) StartRoutine(FireRoutine, FireModals());
+        return modal;
     }
 
-    public void DestroyModals()
-    {
-        StopRoutine("FireModals");
-        Transforms.CancelAll();
-        modalsToFire.Clear();
-        shown = null;
-        if (box != null) box.Active = false;
-    }
+    object? IModals.PlayModal(ModalTypes type, object instance, float delay, string txtid, bool decal) =>
+        PlayModal(type, instance, delay, txtid, decal);
 
-    /// <summary>Closes the box being shown.</summary>
-    public void Close() => dismissed = true;
-
-    private IEnumerator FireModals()
+    /// <summary>Shows the queued boxes one after another.</summary>
+    public IEnumerator FireModals()
     {
         while (modalsToFire.Count > 0)
         {
-            shown = modalsToFire[0];
-            yield return Fire(shown);
-            if (modalsToFire.Count > 0) modalsToFire.RemoveAt(0);
-            shown = null;
+            ModalAct modal = modalsToFire[0];
+            if (!modal.Node.Destroyed)
+            {
+                modal.Node.Active = true;
+                yield return modal.StartRoutine("Fire", modal.Fire());
+                // Closing leaves a frame for the content's own farewell.
+                while (!modal.Node.Destroyed && modal.isSkipped) yield return null;
+            }
+            modalsToFire.Remove(modal);
         }
     }
 
-    private IEnumerator Fire(Entry e)
+    /// <summary>Removes every box at once and empties the queue.</summary>
+    public void DestroyModals()
     {
-        (string title, string text) = Lines(e);
-        if (titleTxt != null) titleTxt.Text = title;
-        if (descriptTxt != null) descriptTxt.Text = text;
-        if (box == null) yield break;
-        box.Active = true;
-        dismissed = false;
-        yield return Slide(restY + 500, restY, 0.4f);
-        float waited = 0;
-        while (!dismissed && (e.delay <= 0 || waited < e.delay))
-        {
-            waited += Clock.DeltaTime;
-            if (Confirmed()) dismissed = true;
-            yield return null;
-        }
-        yield return Slide(restY, restY - 900, 0.35f);
-        box.Active = false;
+        StopRoutine(FireRoutine);
+        if (modalUI != null)
+            foreach (Node n in modalUI.Children.ToArray())
+                if (!n.Destroyed && n.GetBehaviour<ModalAct>() is ModalAct m) m.Close();
+        foreach (ModalAct m in modalsToFire)
+            if (!m.Node.Destroyed) m.Node.Destroy();
+        if (modalUI != null)
+            foreach (Node n in modalUI.Children.ToArray()) n.Destroy();
+        modalsToFire = [];
+        lastinstance = null;
     }
 
-    private static (string, string) Lines(Entry e) => e.instance switch
-    {
-        IList<string> l => (l.Count > 0 ? l[0] : "", l.Count > 1 ? l[1] : ""),
-        Objective o => (o.title ?? "", o.description ?? ""),
-        string s => (s, ""),
-        _ => (e.txtid, ""),
-    };
+    /// <summary>True while a box is queued or on screen.</summary>
+    public bool Busy => modalsToFire.Count > 0;
 
-    private bool Confirmed()
-    {
-        var input = Host.Input;
-        if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.PadPressed(PadButton.South)) return true;
-        return input.MousePressed(MouseButton.Left) && input.Pointer is Vector2 p && box != null && box.Contains(p);
-    }
-
-    private Transform Slide(float from, float to, float time) =>
-        Transforms.MoveTo(box!, new Vector2(0, to), time, EasingKind.BackOut, from: new Vector2(0, from));
-
-    /// <summary>Builds the modal layer under parent: a parchment box with a title and a line.</summary>
-    public static ModalQueue Build(Node parent)
+    /// <summary>Builds the modal layer under parent, with the boxes of every kind.</summary>
+    public static ModalQueue Build(Node parent, ObjectiveViews.Look? look = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var layer = parent.Add(new Node("modalUI") { DrawOrder = 50 });
-        var box = layer.Add(new PictureNode("modal", "ui/dialog") { Size = new Vector2(480, 200), PreserveAspect = false, Active = false, HitTarget = true });
-        var title = box.Add(new TextNode("title", "") { Position = new Vector2(0, 36), Size = new Vector2(420, 50), FontSize = 30, Bold = true, BestFit = true, Color = Rgba.FromHex("#7a2f35")!.Value });
-        var text = box.Add(new TextNode("description", "") { Position = new Vector2(0, -24), Size = new Vector2(420, 70), FontSize = 24, Color = Rgba.FromHex("#2a2430")!.Value });
-        return layer.AddBehaviour(new ModalQueue { box = box, titleTxt = title, descriptTxt = text });
+        var layer = parent.Add(new Node("modalUI") { DrawOrder = 50, Position = new Vector2(0, 160) });
+        var queue = layer.AddBehaviour(new ModalQueue { modalUI = layer });
+        ObjectiveViews.Look l = look ?? new ObjectiveViews.Look();
+        queue.modalPrefab = p => ObjectiveViews.ModalBox(p, l, InputAct.diff);
+        return queue;
     }
 }

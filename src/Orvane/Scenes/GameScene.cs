@@ -42,6 +42,7 @@ public static class GameScene
         public GameViews views = null!;
         public DialogAct dialog = null!;
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
+        public Orvane.Objectives.ObjectivesInstall.Installed? objectives;
         public MainButAct mainButton = null!;
         public Orvane.Presentation.Prompt.AnimBut prompt = null!;
         public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
@@ -232,6 +233,8 @@ public static class GameScene
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
+        // The objectives, the tutorial of the first cards and the side list of wide windows.
+        parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
         Last = parts;
         return parts;

@@ -32,17 +32,23 @@ public sealed class HeadlessGame
     public AudioStandin audio = null!;
     public readonly CardReader reader;
 
+    /// <summary>The objective manager, when asked for; null otherwise.</summary>
+    public Objectives.ObjectiveAct? objectives;
+
     private readonly Action<GameAct>? wire;
     private readonly bool kingdomPanel;
+    private readonly bool withObjectives;
 
     /// <param name="host">The host to run on.</param>
     /// <param name="sheet">The card sheet as text; null reads "texts/cards" from the data folder.</param>
     /// <param name="settings">The scene's settings; null takes the shipped ones.</param>
     /// <param name="wire">Called on each new controller before it wakes, to swap components in.</param>
     /// <param name="kingdomPanel">Runs the real kingdom panel (built under headless nodes) instead of the stand-in.</param>
+    /// <param name="objectives">Runs the objective manager on the objective sheet ("texts/objectives" or the reader's override).</param>
     public HeadlessGame(HeadlessHost host, string? sheet = null, GameSceneSettings? settings = null, Action<GameAct>? wire = null,
-        bool kingdomPanel = false)
+        bool kingdomPanel = false, bool objectives = false)
     {
+        withObjectives = objectives;
         ArgumentNullException.ThrowIfNull(host);
         this.host = host;
         this.settings = settings ?? GameSceneSettings.Default();
@@ -100,6 +106,12 @@ public sealed class HeadlessGame
             game.scKi = panel;
         }
         else game.scKi = kingdom;
+        objectives = withObjectives ? Objectives.ObjectivesInstall.Manager(scene.Root.Add(new Platform.Nodes.Node("objectives")), game) : null;
+        if (panel != null && objectives != null)
+        {
+            panel.scObj = objectives;
+            objectives.updateNicks = panel.UpdateNicks;
+        }
         wire?.Invoke(game);
         // The text component comes first so that names and texts are ready when the game starts;
         // without a text table the game runs on the bearers' enumeration names.
@@ -140,6 +152,8 @@ public sealed class HeadlessGame
     {
         if (game.state is not (GameStates.interreign or GameStates.restart))
             throw new InvalidOperationException($"not between two queens: the game is in {game.state}");
+        // As the chronicle does on leaving: the objectives advance, unless a saved game resumes mid-reign.
+        if (game.state != GameStates.restart) objectives?.UpdateObjectives();
         game.StartReign();
         host.StepUntil(() => game.state is not (GameStates.interreign or GameStates.restart));
     }

@@ -17,3 +17,6 @@ internal static class TestHost
         return (host, scene.Root);
     }
 }
+
+/// <summary>A headless host, its scene's root and an area in it.</summary>
+internal sealed record TestHostScene(HeadlessHost Host, Node Root, Node Area);

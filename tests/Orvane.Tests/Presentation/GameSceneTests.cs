@@ -17,6 +17,8 @@ public class GameSceneTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         GameScene.Parts parts = GameScene.Last!;
+        // These cases play past the tutorial, whose first card sways by itself.
+        parts.objectives!.Tutorial.Enabled = false;
         Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 10), "the first card came; " + parts.game.state + " " + string.Join(" | ", host.Machine.LogLines.Take(5)) + " dialog " + parts.dialog.labelTxt?.Text);
         return (host, parts);
     }
@@ -106,6 +108,14 @@ public class GameSceneTests
         var game = parts.game;
         for (int i = 0; i < 8 && game.state == GameStates.interaction; i++)
         {
+            // An announcement (a deed done) holds the card until it is dismissed.
+            var modals = parts.kingdom!.Modals;
+            if (modals.Busy)
+            {
+                Assert.True(host.StepUntil(() => Orvane.Objectives.ModalAct.diff is { isReadyToSkip: true }, 60 * 3));
+                host.TapKey(Key.Enter);
+                Assert.True(host.StepUntil(() => !modals.Busy, 60 * 10), "the boxes closed");
+            }
             Card? shown = game.card;
             host.TapKey(Key.Left);
             host.StepSeconds(0.6);
@@ -207,6 +217,8 @@ public class GameSceneTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         var parts = GameScene.Last!;
+        // These cases play past the tutorial, whose first card sways by itself.
+        parts.objectives!.Tutorial.Enabled = false;
         var game = parts.game;
         Assert.True(host.StepUntil(() => game.state == GameStates.interaction, 600));
         Vector2 canvas = host.Screen.CanvasSize;
@@ -239,6 +251,8 @@ public class GameSceneTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         var parts = GameScene.Last!;
+        // These cases play past the tutorial, whose first card sways by itself.
+        parts.objectives!.Tutorial.Enabled = false;
         host.StepUntil(() => parts.game.state == GameStates.interaction, 600);
         Vector2 canvas = host.Screen.CanvasSize;
         var card = (CardAct)parts.game.cardSc!;

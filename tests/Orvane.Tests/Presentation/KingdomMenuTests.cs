@@ -19,6 +19,8 @@ public class KingdomMenuTests
         GameScene.Register(host);
         host.Scenes.LoadNow(GameScene.Name);
         GameScene.Parts parts = GameScene.Last!;
+        // These cases play past the tutorial, whose first card sways by itself.
+        parts.objectives!.Tutorial.Enabled = false;
         Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600), "no card came");
         host.StepSeconds(0.5);
         return (host, parts);
@@ -133,14 +135,15 @@ public class KingdomMenuTests
         var (host, parts) = Start();
         KingdomAct ki = Panel(parts);
         Click(host, parts.mainButton.Node);
-        Assert.Equal([false, false, false, true], ki.statRows.Select(r => r!.Active));
-        Assert.Equal(ki.statRowY[0], ki.statRows[3]!.Position.Y);
+        // The objectives window is built: its row shows first, then the cards'.
+        Assert.Equal([true, false, false, true], ki.statRows.Select(r => r!.Active));
+        Assert.Equal((ki.statRowY[0], ki.statRowY[1]), (ki.statRows[0]!.Position.Y, ki.statRows[3]!.Position.Y));
 
-        // Once the deaths window has content its row shows, first from the top.
+        // Once the deaths window has content its row shows, under the objectives.
         ki.deathsBloc!.Find(KingdomAct.WindowContent)!.Add(new TextNode("death_list", "..."));
         ki.UpdateStats();
-        Assert.Equal([false, true, false, true], ki.statRows.Select(r => r!.Active));
-        Assert.Equal((ki.statRowY[0], ki.statRowY[1]), (ki.statRows[1]!.Position.Y, ki.statRows[3]!.Position.Y));
+        Assert.Equal([true, true, false, true], ki.statRows.Select(r => r!.Active));
+        Assert.Equal((ki.statRowY[1], ki.statRowY[2]), (ki.statRows[1]!.Position.Y, ki.statRows[3]!.Position.Y));
         Click(host, ki.statRows[1]!);
         Assert.True(ki.deathsBloc.Active);
     }
