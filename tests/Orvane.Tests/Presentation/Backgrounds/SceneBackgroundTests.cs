@@ -11,6 +11,7 @@ public class SceneBackgroundTests
     private sealed class ModalLog : IModals
     {
         public int destroyed;
+        public object? PlayModal(Orvane.Objectives.ModalTypes type, object instance, float delay, string txtid, bool decal) => null;
         public void DestroyModals() => destroyed++;
     }
 
