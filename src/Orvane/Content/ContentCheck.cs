@@ -13,8 +13,10 @@ public static class ContentCheck
         new CardSheetCheck(),
         new CardTranslationCheck(),
         new CardTranslationSourceCheck(),
+        new EffectSheetCheck(),
         new Objectives.ObjectiveSheetCheck(),
         new PictureCheck(),
+        new SoundCheck(),
         new Text.TextTableChecker(),
     ];
 

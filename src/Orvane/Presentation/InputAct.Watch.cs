@@ -112,7 +112,13 @@ public sealed partial class InputAct
             StartRoutine("Hold", HoldCheck());
         }
 
-        if (curInput is Inputs.xbox or Inputs.ps or Inputs.keyboard)
+        // The inventory key opens the inventory while the mouse plays too: the keys then choose the item.
+        if (curInput == Inputs.mouse && !isInMenu && InputMap.KeyReleased(Input, InputMap.inventory))
+        {
+            SwitchControl(Inputs.keyboard);
+            OpenInventory();
+        }
+        else if (curInput is Inputs.xbox or Inputs.ps or Inputs.keyboard)
         {
             if (Released(InputMap.back))
             {
@@ -168,7 +174,7 @@ public sealed partial class InputAct
         else if (curInput == Inputs.touch && isInMenu && TouchCount() == 1)
         {
             Touch t = Input.Touches.First(x => x.Phase != TouchPhase.Ended);
-            if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) PlaySound?.Invoke("ui_error");
+            if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) jukebox?.PlaySound("ui_error");
         }
 
         // Tab means the keyboard is at hand even while the mouse leans the card.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Core.Scene;
 using Orvane.Frontend;
@@ -37,6 +38,7 @@ public static class GameScene
     {
         public GameAct game = null!;
         public InputAct input = null!;
+        public JukeBox jukebox = null!;
         public CardTable table = null!;
         public List<DataAnim> bars = [];
         public GameViews views = null!;
@@ -47,6 +49,8 @@ public static class GameScene
         public Orvane.Presentation.Prompt.AnimBut prompt = null!;
         public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
         public Orvane.Presentation.Backgrounds.HapticAct haptic = null!;
+        public Orvane.Effects.EffectAct effects = null!;
+        public Orvane.Effects.InventoryAct inventory = null!;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -65,10 +69,13 @@ public static class GameScene
         Node backdrop = Backdrop(root, fit);
 
         SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
+        // The audio manager wakes before the controller, so the levels are set when the first card speaks.
+        var jukebox = root.Add(new Node("audio")).AddBehaviour(new JukeBox(host.Mixer, host.Resources, host.Preferences));
+        parts.jukebox = jukebox;
 
         var dialog = BuildDialog(root, asian);
         parts.dialog = dialog;
-        var input = new InputAct { curInput = Inputs.mouse, DiaPrefab = dialog };
+        var input = new InputAct { curInput = Inputs.mouse, DiaPrefab = dialog, jukebox = jukebox };
         if (desktopDevices) input.extraInputs = [Inputs.keyboard, Inputs.mouse];
         parts.input = root.Add(new Node("input")).AddBehaviour(input);
 
@@ -131,7 +138,7 @@ public static class GameScene
         var plate = PlateBuilder.Build(tableNode, layout.platePos);
         plate.Node.DrawOrder = 5;
         plate.Node.Active = false;
-        var table = new CardTable(cards, new EyeTable(host.Resources), plate);
+        var table = new CardTable(cards, new EyeTable(host.Resources), plate, jukebox, new Orvane.Kingdom.AudioLink(jukebox));
         parts.table = table;
 
         bottom.Add(new ShapeNode("bottom_band", ShapeKind.Rectangle)
@@ -163,7 +170,7 @@ public static class GameScene
             Position = new Vector2(195, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
         });
         var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
-        var prompt = Orvane.Presentation.Prompt.PromptBuilder.Build(bottom, new Vector2(0, 34), name => GameAct.diff?.jukebox.PlaySound(name));
+        var prompt = Orvane.Presentation.Prompt.PromptBuilder.Build(bottom, new Vector2(0, 34), name => jukebox.PlaySound(name));
         prompt.menuOpen = () => input.isInMenu;
         input.prompt = prompt;
         prompt.UpdateControl(input.curInput);
@@ -202,6 +209,7 @@ public static class GameScene
         var game = new GameAct(settings, host.Resources)
         {
             reader = reader,
+            jukebox = jukebox,
             views = table,
             gameViews = views,
             inputFocus = input,
@@ -215,11 +223,12 @@ public static class GameScene
         // The scene's data files, in the data folder: the saved game, the statistics and the kept input device.
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
         InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
+        jukebox.Subscribe(game);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
         var haptic = root.Add(new Node("haptic")).AddBehaviour(new Orvane.Presentation.Backgrounds.HapticAct { game = game });
         parts.haptic = haptic;
         var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
-            question, plate.mytext, game, parts.haptic, (name, volume) => game.jukebox.PlaySound(name));
+            question, plate.mytext, game, parts.haptic, (name, volume) => jukebox.PlaySound(name, false, volume: volume));
         game.background = background;
         parts.background = background;
         table.end.scba = background.FadeToBlack;
@@ -230,9 +239,35 @@ public static class GameScene
             future.closeGlitch = background.CloseGlitch;
         }
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
-        var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
+        var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root, jukebox: jukebox);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
+        // The effects and the inventory bar, which slides up from the bottom edge over the counters.
+        var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
+        {
+            scWho = table.plate,
+            // Effect cards and the mother's visit glitch the whole screen.
+            glitch = (on, strength) =>
+            {
+                if (on) background.OpenGlitch(strength);
+                else background.CloseGlitch();
+            },
+        });
+        var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
+        parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
+        parts.inventory.raiseNode = bottom;
+        parts.effects = effects;
+        // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
+        var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
+        input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
+        input.inventory = effects;
+        if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
+        {
+            Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
+            // The kingdom window's corner opposite its × opens the effects in force.
+            if (kingdom.Kingdom.kingdomBloc is { } kingdomWindow)
+                Orvane.Effects.EffectsWindow.OpenButton(kingdomWindow, () => kingdom.Kingdom.OpenEffects(false));
+        }
         // The objectives, the tutorial of the first cards and the side list of wide windows.
         parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);
