@@ -65,6 +65,7 @@ public static class DesktopGame
         Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
         Orvane.Objectives.ObjectivesPreview.Register(host.Scenes);
         Orvane.Scenes.GameScene.Register(host);
+        Orvane.Scenes.GlitchPreview.Register(host);
     }
 
     public static int Run(GameOptions o)
@@ -137,7 +138,10 @@ public static class DesktopGame
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using var renderer = new RaylibRenderer(resources, fonts, line => platform.Log(LogLevel.Warning, line));
-            host.Renderer = renderer;
+            using var glitch = new GlitchPass(renderer, line => platform.Log(LogLevel.Warning, line));
+            host.Renderer = glitch;
+            host.Rumble = new Orvane.Desktop.Input.PadRumble();
+            var cursor = new Orvane.Desktop.Input.CursorSync();
             using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute, platform);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
@@ -163,6 +167,7 @@ public static class DesktopGame
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
+                cursor.Follow(Orvane.Presentation.InputAct.diff?.ShowsCursor ?? true);
                 audio.Pump(dt);
                 overlay?.Draw();
                 frames++;

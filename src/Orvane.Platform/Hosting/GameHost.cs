@@ -45,6 +45,8 @@ public class GameHost
     public Preferences Preferences { get; }
     public IPlatformServices Platform { get; }
     public IRenderer? Renderer { get; set; }
+    /// <summary>The pad's rumble motors, where the machine has them; null otherwise.</summary>
+    public IRumble? Rumble { get; set; }
 
     /// <summary>Set by the game to end the frame loop.</summary>
     public bool QuitRequested { get; private set; }

@@ -46,6 +46,9 @@ public static class GameScene
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public Orvane.Objectives.ObjectivesInstall.Installed? objectives;
         public MainButAct mainButton = null!;
+        public Orvane.Presentation.Prompt.AnimBut prompt = null!;
+        public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
+        public Orvane.Presentation.Backgrounds.HapticAct haptic = null!;
         public Orvane.Effects.EffectAct effects = null!;
         public Orvane.Effects.InventoryAct inventory = null!;
     }
@@ -63,7 +66,7 @@ public static class GameScene
         Node root = scene.Root;
         var fit = root.Add(new Node("layout")).AddBehaviour(new CanvasFit { root = root });
 
-        Backdrop(root, fit);
+        Node backdrop = Backdrop(root, fit);
 
         SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
         // The audio manager wakes before the controller, so the levels are set when the first card speaks.
@@ -167,6 +170,11 @@ public static class GameScene
             Position = new Vector2(195, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
         });
         var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
+        var prompt = Orvane.Presentation.Prompt.PromptBuilder.Build(bottom, new Vector2(0, 34), name => jukebox.PlaySound(name));
+        prompt.menuOpen = () => input.isInMenu;
+        input.prompt = prompt;
+        prompt.UpdateControl(input.curInput);
+        parts.prompt = prompt;
         var cardId = bottom.Add(new TextNode("card_id") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 14), Size = new Vector2(80, 20), FontSize = 14, Color = Palette.Parchment.WithAlpha(0.35f) });
 
         var logo = root.Add(new ShapeNode("logo", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = Palette.Night, DrawOrder = 50, Active = false });
@@ -217,6 +225,19 @@ public static class GameScene
         InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
         jukebox.Subscribe(game);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        var haptic = root.Add(new Node("haptic")).AddBehaviour(new Orvane.Presentation.Backgrounds.HapticAct { game = game });
+        parts.haptic = haptic;
+        var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
+            question, plate.mytext, game, parts.haptic, (name, volume) => jukebox.PlaySound(name, false, volume: volume));
+        game.background = background;
+        parts.background = background;
+        table.end.scba = background.FadeToBlack;
+        table.end.removeObjectiveBoxes = () => game.modals.DestroyModals();
+        if (table.future is Orvane.Kingdom.FutureAct future)
+        {
+            future.openGlitch = (strength, onglitch) => background.OpenGlitch(strength, onglitch);
+            future.closeGlitch = background.CloseGlitch;
+        }
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root, jukebox: jukebox);
         views.chronicle = kingdom.Chronicle.Root;
@@ -225,6 +246,12 @@ public static class GameScene
         var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
         {
             scWho = table.plate,
+            // Effect cards and the mother's visit glitch the whole screen.
+            glitch = (on, strength) =>
+            {
+                if (on) background.OpenGlitch(strength);
+                else background.CloseGlitch();
+            },
         });
         var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
@@ -248,7 +275,7 @@ public static class GameScene
         return parts;
     }
 
-    private static void Backdrop(Node root, CanvasFit fit)
+    private static Node Backdrop(Node root, CanvasFit fit)
     {
         var back = root.Add(new Node("backdrop") { DrawOrder = -100 });
         var fill = back.Add(new ShapeNode("backdrop_fill", ShapeKind.Rectangle) { Color = Palette.DeepWine });
@@ -257,6 +284,7 @@ public static class GameScene
         fit.cover.Add((room, new Vector2(600, 1080)));
         back.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(760, 900), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
         back.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(520, 620), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
+        return back;
     }
 
     private static DialogAct BuildDialog(Node root, bool asian)
