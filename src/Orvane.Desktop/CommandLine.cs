@@ -24,6 +24,7 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    write the last frame to FILE (PNG)
           --mute               do not open the sound device
+          --record-audio FILE  write everything the game plays to FILE (a .wav)
           --fixed-step         advance the game by 1/60 s every frame, whatever the wall time (for tests)
           --driven             run frames only when told on standard input, at a fixed step (for tests)
           --help               show this text
@@ -86,6 +87,14 @@ public static class CommandLine
                         "--screenshot" => o with { Screenshot = v },
                         _ => o with { Scene = v },
                     };
+                    break;
+                }
+                case "--record-audio":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v) || !v.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || v.Length <= 4)
+                        return (null, $"--record-audio needs a file name ending in .wav, not '{v}'");
+                    o = o with { RecordAudio = v };
                     break;
                 }
                 case "--seed":

@@ -6,6 +6,7 @@ using Orvane.Desktop.Input;
 using Orvane.Desktop.Rendering;
 using Orvane.Desktop.Text;
 using Orvane.Platform;
+using Orvane.Platform.Audio;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Storage;
 using Raylib_cs;
@@ -102,6 +103,23 @@ public static class DesktopGame
             Console.Error.WriteLine($"orvane: no scene named '{start}'; known: {string.Join(", ", host.Scenes.Names)}");
             return 2;
         }
+
+        WavRecorder? recorder = null;
+        if (o.RecordAudio != null)
+        {
+            try
+            {
+                recorder = new WavRecorder(o.RecordAudio, host.Mixer.SampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"orvane: cannot record to {o.RecordAudio}: {e.Message}");
+                return 1;
+            }
+            host.Mixer.Recorder = recorder;
+            platform.Log(LogLevel.Info, $"audio: recording everything played to {recorder.Path}");
+        }
+        using WavRecorder? recording = recorder;
 
         if (WindowStart.TwiceWithWait(() => TryOpenWindow(o), () => Thread.Sleep(WindowStart.RetryWait)) is { } problem)
         {

@@ -19,6 +19,8 @@ public sealed record GameOptions
     public string? Language { get; init; }
     public string? Scene { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A WAVE file to write everything the game plays to; null records nothing.</summary>
+    public string? RecordAudio { get; init; }
     /// <summary>Every frame advances the game clock by <see cref="FixedFrameTime"/>, whatever the wall time.</summary>
     public bool FixedStep { get; init; }
     /// <summary>Frames run on commands read from standard input (see FrameDriver); implies a fixed step.</summary>

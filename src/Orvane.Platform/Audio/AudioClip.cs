@@ -93,24 +93,33 @@ public sealed class AudioClip
         return new AudioClip(name, samples, channels, rate);
     }
 
-    /// <summary>The clip as a 16-bit PCM WAVE file, for recipes that bake their sounds.</summary>
-    public byte[] ToWav16()
+    /// <summary>Bytes of the header <see cref="WriteWavHeader"/> writes.</summary>
+    public const int WavHeaderBytes = 44;
+
+    /// <summary>The RIFF header of a 16-bit PCM WAVE file whose samples take dataBytes.</summary>
+    public static void WriteWavHeader(Span<byte> f, int channels, int sampleRate, int dataBytes)
     {
-        int dataBytes = samples.Length * 2;
-        var file = new byte[44 + dataBytes];
-        Span<byte> f = file;
         Encoding.ASCII.GetBytes("RIFF").CopyTo(f);
         BinaryPrimitives.WriteInt32LittleEndian(f[4..], 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(f[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(f[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(f[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(f[22..], (short)Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(f[24..], SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(f[28..], SampleRate * Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(f[32..], (short)(Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(f[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(f[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(f[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(f[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(f[34..], 16);
         Encoding.ASCII.GetBytes("data").CopyTo(f[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(f[40..], dataBytes);
+    }
+
+    /// <summary>The clip as a 16-bit PCM WAVE file, for recipes that bake their sounds.</summary>
+    public byte[] ToWav16()
+    {
+        int dataBytes = samples.Length * 2;
+        var file = new byte[WavHeaderBytes + dataBytes];
+        Span<byte> f = file;
+        WriteWavHeader(f, Channels, SampleRate, dataBytes);
         for (int i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(f[(44 + 2 * i)..], (short)Math.Clamp(Math.Round(samples[i] * 32767f), -32768, 32767));
         return file;

@@ -9,6 +9,12 @@ public sealed class AudioSource
     private readonly Mixer mixer;
     private double position;
     private float appliedVolume;
+    private float volume = 1f;
+    // A fade in progress: the volume moves linearly, sample by sample, from fadeFrom to fadeTo.
+    private bool fading;
+    private float fadeFrom, fadeTo;
+    private double fadeLength, fadeElapsed;
+    private bool fadeStops;
 
     internal AudioSource(Mixer mixer, string name, MixerGroup output)
     {
@@ -21,8 +27,19 @@ public sealed class AudioSource
     public MixerGroup Output { get; set; }
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    /// <summary>Linear volume, 1 as recorded.</summary>
-    public float Volume { get; set; } = 1f;
+    /// <summary>Linear volume, 1 as recorded. Setting it ends a fade in progress.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = value;
+            fading = false;
+        }
+    }
+
+    /// <summary>True while a fade moves the volume.</summary>
+    public bool IsFading => fading;
     /// <summary>Playback speed, 1 as recorded; 2 is an octave up and half as long.</summary>
     public float Pitch { get; set; } = 1f;
     /// <summary>Balance from -1 (left) to 1 (right).</summary>
@@ -44,11 +61,43 @@ public sealed class AudioSource
         IsPlaying = true;
     }
 
-    /// <summary>Stops and rewinds.</summary>
+    /// <summary>Stops and rewinds; a fade in progress ends where it stands.</summary>
     public void Stop()
     {
         IsPlaying = false;
         position = 0;
+        fading = false;
+    }
+
+    /// <summary>
+    /// Moves the volume linearly to target over the time, as the mixer renders (so exactly on the
+    /// samples, whatever the frame rate). With stopAtEnd the source stops at the end and its volume
+    /// goes back to 1, ready for the next clip. A time of 0 or less, or a source
+    /// that is not playing, applies the end at once.
+    /// </summary>
+    public void FadeTo(float target, double seconds, bool stopAtEnd = false)
+    {
+        fadeFrom = volume;
+        fadeTo = Math.Max(0f, target);
+        fadeLength = Math.Max(0, seconds);
+        fadeElapsed = 0;
+        fadeStops = stopAtEnd;
+        fading = true;
+        // A silent source has nothing to fade: the end applies at once.
+        if (fadeLength == 0 || !IsPlaying) EndFade();
+    }
+
+    /// <summary>Fades to silence and stops.</summary>
+    public void FadeOut(double seconds) => FadeTo(0f, seconds, stopAtEnd: true);
+
+    private void EndFade()
+    {
+        fading = false;
+        volume = fadeTo;
+        if (!fadeStops) return;
+        Stop();
+        volume = 1f;
+        appliedVolume = 1f;
     }
 
     /// <summary>Stops where it is; <see cref="Play"/> goes on from there.</summary>
@@ -63,9 +112,10 @@ public sealed class AudioSource
         int ch = clip.Channels;
         double rate = Math.Max(0.001, Pitch * Output.EffectivePitch) * clip.SampleRate / mixer.SampleRate;
         int outFrames = bus.Length / 2;
-        float target = Math.Max(0f, Volume);
+        float target = Math.Max(0f, volume);
         float step = (target - appliedVolume) / Math.Max(1, outFrames);
         float vol = appliedVolume;
+        double fadeStep = 1.0 / mixer.SampleRate;
         float pan = Math.Clamp(Pan, -1f, 1f);
         float leftGain = pan > 0 ? 1 - pan : 1, rightGain = pan < 0 ? 1 + pan : 1;
         for (int i = 0; i < outFrames; i++)
@@ -84,7 +134,20 @@ public sealed class AudioSource
             int i1 = i0 + 1;
             bool hasNext = i1 < frames || Loop;
             if (i1 >= frames) i1 = 0;
-            vol += step;
+            if (fading)
+            {
+                fadeElapsed += fadeStep;
+                double t = Math.Min(1, fadeElapsed / fadeLength);
+                vol = volume = (float)(fadeFrom + (fadeTo - fadeFrom) * t);
+                if (t >= 1)
+                {
+                    EndFade();
+                    if (!IsPlaying) break;
+                    vol = volume;
+                }
+                target = vol;
+            }
+            else vol += step;
             float l, r;
             if (ch == 1)
             {
@@ -102,7 +165,7 @@ public sealed class AudioSource
             bus[2 * i + 1] += r * vol * rightGain;
             position += rate;
         }
-        appliedVolume = target;
+        if (IsPlaying) appliedVolume = target;
     }
 
     public override string ToString() => $"source {Name} {(IsPlaying ? "playing" : "idle")} {Clip?.Name}";

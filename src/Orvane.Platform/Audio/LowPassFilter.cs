@@ -1,7 +1,7 @@
 namespace Orvane.Platform.Audio;
 
 /// <summary>A resonant low-pass (the muffled mix). A cutoff of 20 kHz or more leaves the sound open.</summary>
-public sealed class LowPassFilter : AudioFilter
+public sealed class LowPassFilter : BiquadFilter
 {
     public const float OpenCutoff = 20000f;
 

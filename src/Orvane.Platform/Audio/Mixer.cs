@@ -43,6 +43,8 @@ public sealed class Mixer
     public IReadOnlyCollection<string> ExposedNames => exposed.Keys;
     /// <summary>Seconds rendered so far.</summary>
     public double Time { get; private set; }
+    /// <summary>When set, receives every frame the mixer renders (--record-audio).</summary>
+    public WavRecorder? Recorder { get; set; }
     /// <summary>The snapshot moved to last, or null before any.</summary>
     public MixerSnapshot? CurrentSnapshot { get; private set; }
 
@@ -176,6 +178,7 @@ public sealed class Mixer
             Master.Bus.AsSpan(0, n * 2).CopyTo(block);
             for (int i = 0; i < block.Length; i++)
                 block[i] = Math.Clamp(block[i], -1f, 1f);
+            Recorder?.Write(block);
             done += n;
             Time += (double)n / SampleRate;
         }
@@ -198,14 +201,17 @@ public sealed class Mixer
         if (group.Bus.Length < frames * 2) group.Bus = new float[BlockFrames * 2];
         Span<float> bus = group.Bus.AsSpan(0, frames * 2);
         bus.Clear();
-        foreach (MixerGroup child in group.Children)
+        // By index: a foreach over the read-only list would allocate an enumerator per group and block.
+        IReadOnlyList<MixerGroup> children = group.Children;
+        for (int g = 0; g < children.Count; g++)
         {
+            MixerGroup child = children[g];
             RenderGroup(child, frames);
             ReadOnlySpan<float> c = child.Bus.AsSpan(0, frames * 2);
             for (int i = 0; i < bus.Length; i++) bus[i] += c[i];
         }
-        foreach (AudioSource s in sources)
-            if (s.IsPlaying && ReferenceEquals(s.Output, group)) s.MixInto(bus);
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i].IsPlaying && ReferenceEquals(sources[i].Output, group)) sources[i].MixInto(bus);
         group.Finish(bus, SampleRate);
     }
 

@@ -40,6 +40,8 @@ public sealed class MixerGroup
 
     public PeakingFilter AddPeaking(string name = "peak") => Add(new PeakingFilter(Name, name));
 
+    public ReverbFilter AddReverb(string name = "reverb") => Add(new ReverbFilter(Name, name));
+
     public T? FindFilter<T>(string name) where T : AudioFilter => filters.OfType<T>().FirstOrDefault(f => f.Name == name);
 
     public IEnumerable<MixerParameter> Parameters => new[] { Volume, Pitch }.Concat(filters.SelectMany(f => f.Parameters));

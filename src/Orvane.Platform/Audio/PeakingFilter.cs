@@ -1,7 +1,7 @@
 namespace Orvane.Platform.Audio;
 
 /// <summary>A peaking equaliser band (a voice's formant): gain in decibels around a centre frequency.</summary>
-public sealed class PeakingFilter : AudioFilter
+public sealed class PeakingFilter : BiquadFilter
 {
     internal PeakingFilter(string groupName, string name) : base(name)
     {

@@ -20,6 +20,13 @@ public sealed record GamePaths(string ConfigDir, string DataDir)
         return new GamePaths(Path.GetFullPath(config), Path.GetFullPath(data));
     }
 
+    /// <summary>Where work that can be redone at will is kept: $XDG_CACHE_HOME/orvane (~/.cache/orvane).</summary>
+    public static string CacheDir()
+    {
+        string home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.GetFullPath(Path.Combine(XdgOr("XDG_CACHE_HOME", Path.Combine(home, ".cache")), AppFolder));
+    }
+
     // An XDG variable that is empty or relative is to be ignored.
     private static string XdgOr(string variable, string fallback) =>
         Environment.GetEnvironmentVariable(variable) is { Length: > 0 } v && Path.IsPathRooted(v) ? v : fallback;

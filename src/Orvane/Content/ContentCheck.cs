@@ -15,6 +15,7 @@ public static class ContentCheck
         new CardTranslationSourceCheck(),
         new Objectives.ObjectiveSheetCheck(),
         new PictureCheck(),
+        new SoundCheck(),
         new Text.TextTableChecker(),
     ];
 

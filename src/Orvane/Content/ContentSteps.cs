@@ -12,6 +12,7 @@ public static class ContentSteps
         new Text.TextTableStep(),
         new Text.LanguageFileStep(),
         new CardTranslationStep(),
+        new SoundStep(Audio.Synthesis.SoundCache.Default()),
     ];
 
     /// <summary>content/texts/**.txt to Base64 text resources; content/pictures/** copied as is.</summary>

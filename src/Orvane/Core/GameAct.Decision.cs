@@ -91,7 +91,7 @@ public sealed partial class GameAct
         UpdateDecision(dec);
         OnChoice?.Invoke(dec);
         cardSc?.ShowDecision(dec);
-        if (lastBearer != Bearers.future) jukebox.PlaySound(sfx);
+        if (lastBearer != Bearers.future) jukebox?.PlaySound(sfx);
     }
 
     public void HideDecision()
@@ -172,7 +172,7 @@ public sealed partial class GameAct
     {
         if (decision == 0 || card == null || string.IsNullOrEmpty(card.name))
         {
-            jukebox.PlaySound("ui_ageup");
+            jukebox?.PlaySound("ui_ageup");
             return;
         }
         nextCard = "";
@@ -244,10 +244,10 @@ public sealed partial class GameAct
         switch (o.variable)
         {
             case Variables.custom when name == "mus_stop":
-                jukebox.StopMusic(false);
+                jukebox?.StopMusic(false);
                 break;
             case Variables.custom when o.bearer != Bearers.none:
-                jukebox.PlayMusic(o.bearer, false);
+                jukebox?.PlayMusic(o.bearer, false);
                 break;
             case Variables.custom when name.Length == 0:
                 break;
@@ -289,7 +289,7 @@ public sealed partial class GameAct
             AddFloat(Variables.age, 1);
             newyear = true;
             SetData(false);
-            jukebox.PlaySound("ui_ageup");
+            jukebox?.PlaySound("ui_ageup");
         }
         else
         {
@@ -359,7 +359,7 @@ public sealed partial class GameAct
     public IEnumerator HideCard(ICardView? view)
     {
         if (view == null) yield break;
-        jukebox.PlaySound(decision == -1 ? "card_discard_right" : "card_discard_left");
+        jukebox?.PlaySound(decision == -1 ? "card_discard_right" : "card_discard_left");
         view.HideCard();
         bool nodecision = decision is not (1 or -1);
         int d = nodecision ? 1 : decision;
@@ -405,13 +405,13 @@ public sealed partial class GameAct
         }
         else if (card.bearer == Bearers.end)
         {
-            jukebox.FadeOutVO();
-            if (!jukebox.isFinalMusic())
+            jukebox?.FadeOutVO();
+            if (jukebox?.isFinalMusic() != true)
             {
-                jukebox.StopMusic(true);
-                jukebox.PlaySound("ui_death_drone");
+                jukebox?.StopMusic(true);
+                jukebox?.PlaySound("ui_death_drone");
             }
-            if (jukebox.HasSound("end_sfx/" + card.name)) jukebox.PlaySound("end_sfx/" + card.name);
+            if (jukebox?.HasSound("end_sfx/" + card.name) == true) jukebox.PlaySound("end_sfx/" + card.name);
             cardType = CardTypes.end;
             AddSeenEndCard(variation);
             cardSc = views.endSc;

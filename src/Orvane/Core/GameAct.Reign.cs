@@ -53,7 +53,7 @@ public sealed partial class GameAct
                 gameViews.ShowInterUI(true, stateValue);
                 break;
             case GameStates.transition:
-                if (oldstate is GameStates.restart or GameStates.interreign) jukebox.LinkVar(dataVar);
+                if (oldstate is GameStates.restart or GameStates.interreign) jukebox?.LinkVar(dataVar);
                 ShowNextCard();
                 break;
         }
@@ -135,7 +135,7 @@ public sealed partial class GameAct
         scKi.StartReign(title, nick, startyear);
         OnInit?.Invoke();
         foreach (Bearers b in settings.defaultBearers) AddBearer(b);
-        jukebox.LinkVar(dataVar);
+        jukebox?.LinkVar(dataVar);
         StartReign();
     }
 
@@ -202,7 +202,7 @@ public sealed partial class GameAct
         ChangeQuestion(text?.GetSceneText("endcard_stats") ?? "");
         OnCardClose -= IntercaleEnd;
         OnCardClose += IntercaleEnd;
-        jukebox.PlaySound("amb_mementomori");
+        jukebox?.PlaySound("amb_mementomori");
     }
 
     public void IntercaleEnd(int dec)
@@ -236,7 +236,7 @@ public sealed partial class GameAct
         if (cardSc != null) StartRoutine(nameof(HideCard), HideCard(cardSc));
         DoDestroy();
         lastType = cardType;
-        jukebox.FadeOutAmbient();
+        jukebox?.FadeOutAmbient();
         yield return Wait.Seconds(0.4f);
         yield return Wait.Seconds(0.2f);
 

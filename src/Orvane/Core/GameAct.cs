@@ -23,7 +23,8 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     // The components the controller calls directly. Until a component is built, a stand-in that
     // records the calls takes its place; the scene builder swaps in the real one.
     public IKingdomPanel scKi = new KingdomStandin();
-    public IAudio jukebox = new AudioStandin();
+    /// <summary>The audio manager; without one (the balance simulator) the game is silent.</summary>
+    public IAudio? jukebox;
     public IEffects effects = new EffectsStandin();
     public IModals modals = new ModalsStandin();
     public ISocial social = new SocialStandin();
@@ -93,7 +94,6 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
             new Outcome(Variables.people, 0, false), new Outcome(Variables.kingdom, 0, false),
             new Outcome(Variables.church, 0, false), new Outcome(Variables.economy, 0, false),
         ];
-        if (resources != null) jukebox = new AudioStandin(resources);
     }
 
     protected override void Awake()

@@ -14,7 +14,7 @@ public static class FutureCard
     /// <summary>How high the question's letters may stand: its panel with a little of the panel's margin.</summary>
     public const float QuestionHeight = 112;
 
-    public static FutureAct Build(Node table)
+    public static FutureAct Build(Node table, IKingdomAudio? audio = null)
     {
         ArgumentNullException.ThrowIfNull(table);
         var root = table.Add(new Node("card_future") { Size = new Vector2(Size, Size) });
@@ -41,7 +41,7 @@ public static class FutureCard
             questBlock = new LetterBlock(quest, 28, 520, QuestionHeight),
             seenCol = Palette.Parchment,
             hideCol = Palette.Parchment.WithAlpha(0),
-            audio = new AudioLink(),
+            audio = audio,
             subscribeQuestion = filter =>
             {
                 if (GameAct.diff is GameAct g) g.OnQuestion += filter;

@@ -15,12 +15,13 @@ public static class KingdomViews
 {
     public sealed record Installed(KingdomAct Kingdom, ChronicleViews.Built Chronicle, ModalQueue Modals);
 
-    public static Installed Install(GameAct game, Node interLayer, Node panelLayer, Node modalLayer, ChronicleSettings? settings = null)
+    /// <param name="jukebox">The audio manager the panels play through; null leaves them silent.</param>
+    public static Installed Install(GameAct game, Node interLayer, Node panelLayer, Node modalLayer, ChronicleSettings? settings = null, Orvane.Audio.JukeBox? jukebox = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var gameLink = new GameActLink();
         var input = new InputActLink();
-        var audio = new AudioLink();
+        var audio = new AudioLink(jukebox);
 
         KingdomAct ki = BuildKingdomPanel(panelLayer, settings ?? new ChronicleSettings());
         ki.game = gameLink;

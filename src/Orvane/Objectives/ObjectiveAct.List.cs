@@ -82,7 +82,7 @@ public sealed partial class ObjectiveAct
             if (types[i] != ObjectiveStates.assigned) continue;
             if (!boxes[i].IsActiveAndEnabled) yield break;
             boxes[i].HideRight();
-            game?.jukebox.PlaySound("ui_achievement_completed");
+            game?.jukebox?.PlaySound("ui_achievement_completed");
             yield return Wait.Seconds(Math.Max(0f, 0.25f - 0.06f * i));
         }
         List<Objective> revealed = [.. displayedObj.Where(o => o.state == ObjectiveStates.waiting)];

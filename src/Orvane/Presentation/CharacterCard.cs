@@ -19,8 +19,8 @@ public class CharacterCard : CardAct
     public static readonly Rgba EvilEyes = new(1, 0, 0, 1);
     public static readonly Rgba PlainEyes = new(0.1f, 0.1f, 0.1f, 1);
 
-    /// <summary>The voices; the audio manager puts itself here.</summary>
-    public static ICardVoice? voice;
+    /// <summary>The voices, handed in by the card table; null leaves the card silent.</summary>
+    public ICardVoice? voice;
 
     public Bearers bearer;
     public Bearer? bear;

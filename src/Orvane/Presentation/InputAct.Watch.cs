@@ -168,7 +168,7 @@ public sealed partial class InputAct
         else if (curInput == Inputs.touch && isInMenu && TouchCount() == 1)
         {
             Touch t = Input.Touches.First(x => x.Phase != TouchPhase.Ended);
-            if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) PlaySound?.Invoke("ui_error");
+            if (t.Phase == TouchPhase.Began && !UiButton.AnyContains(t.Position)) jukebox?.PlaySound("ui_error");
         }
 
         // Tab means the keyboard is at hand even while the mouse leans the card.

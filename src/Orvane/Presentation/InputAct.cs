@@ -77,8 +77,8 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
     /// <summary>Where "input_keep" and the game files live; the save code puts the real store here.</summary>
     public static IInputStore store = new InputStoreStandin();
 
-    /// <summary>Plays an interface sound by name; the audio manager sets it.</summary>
-    public static Action<string>? PlaySound;
+    /// <summary>The audio manager, handed in by the scene; null leaves the input silent.</summary>
+    public IAudio? jukebox;
 
     // The UI event system's two switches and its selection.
     public bool navigationEvents;

@@ -16,16 +16,21 @@ public sealed class CardTable : ICardViews
     private readonly EyeTable eyes;
     private readonly Dictionary<Bearers, CharacterCard> portraits = [];
 
-    public CardTable(Node table, EyeTable eyes, WhoAct plate)
+    private readonly ICardVoice? voice;
+
+    /// <param name="voice">The characters' voices; null leaves them silent.</param>
+    /// <param name="audio">The future card's sounds and mixer; null leaves it silent.</param>
+    public CardTable(Node table, EyeTable eyes, WhoAct plate, ICardVoice? voice = null, Orvane.Kingdom.IKingdomAudio? audio = null)
     {
         this.table = table;
         this.eyes = eyes;
         this.plate = plate;
+        this.voice = voice;
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
         effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
         objective = CardBuilder.Objective(table);
-        future = Orvane.Kingdom.FutureCard.Build(table);
+        future = Orvane.Kingdom.FutureCard.Build(table, audio);
     }
 
     public readonly WhoAct plate;
@@ -48,6 +53,7 @@ public sealed class CardTable : ICardViews
         if (!portraits.TryGetValue(bearer, out CharacterCard? card))
         {
             card = CardBuilder.Character(table, bearer, eyes.For(bearer.ToString()));
+            card.voice = voice;
             portraits[bearer] = card;
         }
         card.Node.Active = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Core.Scene;
 using Orvane.Frontend;
@@ -37,6 +38,7 @@ public static class GameScene
     {
         public GameAct game = null!;
         public InputAct input = null!;
+        public JukeBox jukebox = null!;
         public CardTable table = null!;
         public List<DataAnim> bars = [];
         public GameViews views = null!;
@@ -62,10 +64,13 @@ public static class GameScene
         Backdrop(root, fit);
 
         SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
+        // The audio manager wakes before the controller, so the levels are set when the first card speaks.
+        var jukebox = root.Add(new Node("audio")).AddBehaviour(new JukeBox(host.Mixer, host.Resources, host.Preferences));
+        parts.jukebox = jukebox;
 
         var dialog = BuildDialog(root, asian);
         parts.dialog = dialog;
-        var input = new InputAct { curInput = Inputs.mouse, DiaPrefab = dialog };
+        var input = new InputAct { curInput = Inputs.mouse, DiaPrefab = dialog, jukebox = jukebox };
         if (desktopDevices) input.extraInputs = [Inputs.keyboard, Inputs.mouse];
         parts.input = root.Add(new Node("input")).AddBehaviour(input);
 
@@ -128,7 +133,7 @@ public static class GameScene
         var plate = PlateBuilder.Build(tableNode, layout.platePos);
         plate.Node.DrawOrder = 5;
         plate.Node.Active = false;
-        var table = new CardTable(cards, new EyeTable(host.Resources), plate);
+        var table = new CardTable(cards, new EyeTable(host.Resources), plate, jukebox, new Orvane.Kingdom.AudioLink(jukebox));
         parts.table = table;
 
         bottom.Add(new ShapeNode("bottom_band", ShapeKind.Rectangle)
@@ -194,6 +199,7 @@ public static class GameScene
         var game = new GameAct(settings, host.Resources)
         {
             reader = reader,
+            jukebox = jukebox,
             views = table,
             gameViews = views,
             inputFocus = input,
@@ -207,9 +213,10 @@ public static class GameScene
         // The scene's data files, in the data folder: the saved game, the statistics and the kept input device.
         var saves = Orvane.Core.Save.GameStore.Install(game, host);
         InputAct.store = new Orvane.Core.Save.InputKeepStore(saves.Data);
+        jukebox.Subscribe(game);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
-        var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root);
+        var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root, jukebox: jukebox);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
         // The objectives, the tutorial of the first cards and the side list of wide windows.

@@ -69,7 +69,8 @@ public sealed class Simulator
 
     private HeadlessGame NewGame()
     {
-        var g = new HeadlessGame(host, sheet, kingdomPanel: true, wire: game =>
+        // The balance needs no sound: the mixer stays idle and the runs stay fast.
+        var g = new HeadlessGame(host, sheet, kingdomPanel: true, sound: false, wire: game =>
         {
             if (store != null) game.store = store(game);
             // Without a kept dynasty the discoveries' file has nowhere of this run's to go.

@@ -18,10 +18,12 @@ public static class SampleSheet
     /// Copies the game's content folder (the files matching pattern) to target and puts the sample
     /// sheet over it, so that tests which break a known row work on the sample's rows.
     /// </summary>
-    public static string CopyWithSample(string target, string pattern = "*")
+    public static string CopyWithSample(string target, string pattern = "*", bool withSounds = false)
     {
         foreach (string file in Directory.EnumerateFiles(Shipped, pattern, SearchOption.AllDirectories))
         {
+            // The sheets are what the copies are for; the sound recipes would only make every build slower.
+            if (!withSounds && Path.GetRelativePath(Shipped, file).StartsWith("sounds" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             string copy = Path.Combine(target, Path.GetRelativePath(Shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);

@@ -8,10 +8,11 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var (o, err) = CommandLine.Parse(["--fullscreen", "--data-dir", "/d", "--config-dir=/c", "--seed", "-7", "--frames", "12",
-            "--screenshot", "out.png", "--lang", "tu", "--scene", "demo", "--size", "800x600", "--mute"]);
+            "--screenshot", "out.png", "--lang", "tu", "--scene", "demo", "--size", "800x600", "--mute", "--record-audio", "heard.WAV"]);
         Assert.Null(err);
         Assert.NotNull(o);
         Assert.True(o.Fullscreen);
+        Assert.Equal("heard.WAV", o.RecordAudio);
         Assert.Equal(("/d", "/c", -7, 12, "out.png", "tu", "demo", 800, 600, true),
             (o.DataDir, o.ConfigDir, o.Seed, o.Frames, o.Screenshot, o.Language, o.Scene, o.Width, o.Height, o.Mute));
         Assert.Equal(new GameOptions(), CommandLine.Parse([]).Options);
@@ -29,6 +30,9 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--mute=yes")]
+    [InlineData("--record-audio")]
+    [InlineData("--record-audio", "heard.mp3")]
+    [InlineData("--record-audio", ".wav")]
     [InlineData("--driven=1")]
     public void MistakesComeBackAsMessages(params string[] args)
     {

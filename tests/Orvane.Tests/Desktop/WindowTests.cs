@@ -78,6 +78,8 @@ public class WindowTests
     [InlineData(2, "usage: simulate N", "simulate")]
     [InlineData(2, "usage: contact-sheet", "contact-sheet")]
     [InlineData(1, "no window can be opened", "--frames", "1", "--mute")]
+    [InlineData(1, "cannot record to /nonexistent/orvane/heard.wav", "--record-audio", "/nonexistent/orvane/heard.wav")]
+    [InlineData(2, "--record-audio needs a file name ending in .wav", "--record-audio", "heard.ogg")]
     public void CommandLineAnswersWithoutAWindow(int exitCode, string says, params string[] args)
     {
         string dir = Path.Combine(Path.GetTempPath(), "orvane-cli-" + Guid.NewGuid().ToString("N"));

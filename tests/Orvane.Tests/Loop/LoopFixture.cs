@@ -7,11 +7,11 @@ namespace Orvane.Tests.Loop;
 /// <summary>Starts a headless game on a sheet written for the case and waits for its first card.</summary>
 internal static class LoopFixture
 {
-    public static HeadlessGame Start(string sheet, int seed = 1, Action<GameSceneSettings>? set = null, Action<GameAct>? wire = null)
+    public static HeadlessGame Start(string sheet, int seed = 1, Action<GameSceneSettings>? set = null, Action<GameAct>? wire = null, string? resourcesRoot = null)
     {
         var settings = GameSceneSettings.Default();
         set?.Invoke(settings);
-        HeadlessGame g = HeadlessGame.InTemp(sheet, seed, settings, wire: wire).Load();
+        HeadlessGame g = HeadlessGame.InTemp(sheet, seed, settings, resourcesRoot, wire).Load();
         Assert.True(g.UntilCard(), "the first card never came: " + g.State);
         return g;
     }

@@ -24,7 +24,9 @@ public class ReignTests
     [Fact]
     public void The_first_queen_meets_no_memento_and_every_later_queen_starts_with_it()
     {
-        HeadlessGame g = LoopFixture.Start(Sheet());
+        string root = Orvane.Tests.Audio.AudioRig.NewRoot();
+        Orvane.Tests.Audio.AudioRig.Sound(root, "amb_mementomori", 4, 220);
+        HeadlessGame g = LoopFixture.Start(Sheet(), resourcesRoot: root);
         Assert.NotNull(g.game.card);
         DieOnce(g);
         Assert.Equal(GameStates.interreign, g.State);
@@ -35,7 +37,7 @@ public class ReignTests
         Assert.Null(g.game.card);
         Assert.Same(g.cardViews.intercaleSc, g.game.cardSc);
         Assert.All(g.game.Bars(), b => Assert.False(b.bar.colored));
-        Assert.Contains("amb_mementomori", g.audio.sounds);
+        Assert.True(g.audio!.FindSound("amb_mementomori")!.lastsource!.IsPlaying);
         Assert.Equal(yearAfterDeath, g.game.GetYear());
         g.AnswerAndWait(1);
         Assert.NotNull(g.game.card);
@@ -159,12 +161,13 @@ public class ReignTests
     {
         string root = Path.Combine(Path.GetTempPath(), "orvane-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "end_sfx"));
-        if (withSound) File.WriteAllBytes(Path.Combine(root, "end_sfx", "fate.wav"), [0]);
+        if (withSound) Orvane.Tests.Audio.AudioRig.Tone(root, "end_sfx/fate", 300, 3);
+        Orvane.Tests.Audio.AudioRig.Sound(root, "ui_death_drone", 3, 60);
         HeadlessGame g = HeadlessGame.InTemp(Sheet(), 1, resourcesRoot: root).Load();
         g.host.DeleteWithHost(root);
         g.PlayUntil("fate");
-        Assert.Equal(withSound, g.audio.sounds.Contains("end_sfx/fate"));
-        Assert.Contains("ui_death_drone", g.audio.sounds);
+        Assert.Equal(withSound, g.audio!.FindSound("end_sfx/fate")?.lastsource?.IsPlaying == true);
+        Assert.True(g.audio.FindSound("ui_death_drone")!.lastsource!.IsPlaying);
         Assert.Contains("fate", g.game.seenEndCards);
         Assert.Equal("end/fate", ((CardViewStandin)g.cardViews.endSc).picture);
     }

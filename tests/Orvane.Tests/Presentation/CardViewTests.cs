@@ -106,18 +106,11 @@ public class CardViewTests
     {
         var (_, root) = Scene();
         var voice = new VoiceRecorder();
-        CharacterCard.voice = voice;
-        try
-        {
-            var card = Portrait(root);
-            card.voForceVO = force;
-            card.InitCharacCard("yes", "no", question, 1, 0, false);
-            Assert.Equal(spoken ? [question] : [], voice.spoken);
-        }
-        finally
-        {
-            CharacterCard.voice = null;
-        }
+        var card = Portrait(root);
+        card.voice = voice;
+        card.voForceVO = force;
+        card.InitCharacCard("yes", "no", question, 1, 0, false);
+        Assert.Equal(spoken ? [question] : [], voice.spoken);
     }
 
     [Fact]

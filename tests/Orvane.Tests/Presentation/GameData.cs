@@ -22,13 +22,23 @@ internal static class GameData
         return dir;
     }
 
+    private static readonly string[] SoundFolders =
+        [Orvane.Audio.Synthesis.SoundLibrary.SoundsFolder, Orvane.Audio.Synthesis.SoundLibrary.MusicFolder, Orvane.Audio.Synthesis.SoundLibrary.VoiceFolder];
+
     /// <summary>A copy of the shared data folder whose card sheet is the one given.</summary>
     public static string WithSheet(string sheet)
     {
         string dir = Path.Combine(Path.GetTempPath(), "orvane-sheet-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        // The synthesised sounds are many megabytes no test writes to: linked, not copied.
+        foreach (string folder in SoundFolders)
+            if (Directory.Exists(Path.Combine(SharedDir, folder)))
+                Directory.CreateSymbolicLink(Path.Combine(dir, folder), Path.Combine(SharedDir, folder));
         foreach (string file in Directory.EnumerateFiles(SharedDir, "*", SearchOption.AllDirectories))
         {
-            string target = Path.Combine(dir, Path.GetRelativePath(SharedDir, file));
+            string relative = Path.GetRelativePath(SharedDir, file);
+            if (SoundFolders.Any(f => relative.StartsWith(f + Path.DirectorySeparatorChar, StringComparison.Ordinal))) continue;
+            string target = Path.Combine(dir, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Audio;
+using Orvane.Audio.Synthesis;
 using Orvane.Core;
 using Orvane.Platform;
 using Orvane.Platform.Hosting;
@@ -297,5 +299,30 @@ public class GameSceneTests
         float plate = parts.table.plate.Node.ToCanvas(Vector2.Zero).Y;
         Assert.InRange(plate, name + 40, cardBottom);
         Assert.InRange(parts.game.yearText!.ToCanvas(Vector2.Zero).Y, -canvas.Y / 2 + 20, name);
+    }
+
+    private static bool Speaking(JukeBox juke, Bearers bearer) =>
+        juke.voSources.Any(s => s.IsPlaying && s.Clip?.Name.StartsWith($"{SoundLibrary.VoiceFolder}/{bearer}/", StringComparison.Ordinal) == true);
+
+    [Fact]
+    public void Every_character_card_babbles_its_question_in_its_bearers_voice_and_an_answer_is_heard()
+    {
+        var (host, parts) = Start(seed: 4);
+        JukeBox juke = parts.jukebox;
+        Assert.Same(juke, JukeBox.diff);
+        for (int turn = 0; turn < 6; turn++)
+        {
+            Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 60 * 10), "no card came: " + parts.game.state);
+            if (parts.game.cardSc is CharacterCard card && !CharacterCard.IsWhollyItalic(parts.game.questionText!.Text))
+                Assert.True(host.StepUntil(() => Speaking(juke, card.bearer), 60), $"turn {turn}: {card.bearer} did not speak");
+            Card? shown = parts.game.card;
+            host.TapKey(Key.Left);
+            Assert.True(host.StepUntil(() => juke.FindSound("card_swipe_left")!.lastsource?.IsPlaying == true, 30), $"turn {turn}: the lean was not heard");
+            host.StepSeconds(0.6);
+            host.TapKey(Key.Left);
+            Assert.True(host.StepUntil(() => juke.FindSound("card_discard_left")?.lastsource?.IsPlaying == true
+                || juke.FindSound("card_discard_right")?.lastsource?.IsPlaying == true, 30), $"turn {turn}: the card left in silence");
+            Assert.True(host.StepUntil(() => parts.game.card != shown, 60 * 5), $"turn {turn}: the card was not answered");
+        }
     }
 }

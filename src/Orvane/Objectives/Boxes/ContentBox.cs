@@ -14,5 +14,5 @@ public abstract class ContentBox : Behaviour
     public virtual void Init(object? instance, string txtid, bool trig, bool stayHidden) { }
 
     /// <summary>The sound player, from the running controller.</summary>
-    public static void PlayUi(string name) => Orvane.Core.GameAct.diff?.jukebox.PlaySound(name);
+    public static void PlayUi(string name) => Orvane.Core.GameAct.diff?.jukebox?.PlaySound(name);
 }

@@ -1,4 +1,4 @@
-namespace Orvane.Core.Standins;
+namespace Orvane.Core;
 
 /// <summary>The audio manager as the controller calls it: themes, named sounds, fades and the link to the powers.</summary>
 public interface IAudio
