@@ -514,7 +514,8 @@ public sealed partial class GameAct
         cardSc = views.effectSc;
         card = null;
         curBearer = null;
-        effects.DisplayEffectCard(cardSc);
+        if (effects != null) effects.DisplayEffectCard(cardSc);
+        else cardSc.InitCard("", "", "", curdec);
         cardType = CardTypes.character;
     }
 

@@ -74,7 +74,7 @@ public sealed partial class GameAct
             case Conditions.below: return value <= c.value;
             case Conditions.equal:
                 if (value != c.value) return false;
-                return c.value != -1 || string.IsNullOrEmpty(c.custom_name) || !effects.HasItemOrBetter_notin(c.custom_name);
+                return c.value != -1 || string.IsNullOrEmpty(c.custom_name) || !(effects?.HasItemOrBetter_notin(c.custom_name) ?? false);
             case Conditions.round: return c.value != 0 && value % c.value == 0;
             case Conditions.notequal: return value != c.value;
             default: return false;

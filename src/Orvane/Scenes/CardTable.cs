@@ -28,7 +28,7 @@ public sealed class CardTable : ICardViews
         this.voice = voice;
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
-        effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
+        effect = Orvane.Effects.EffectCard.Build(table);
         objective = CardBuilder.Objective(table);
         future = Orvane.Kingdom.FutureCard.Build(table, audio);
     }
@@ -36,7 +36,7 @@ public sealed class CardTable : ICardViews
     public readonly WhoAct plate;
     public readonly IntercaleCard intercale;
     public readonly EndCard end;
-    public readonly CardAct effect;
+    public readonly Orvane.Effects.EffectCard effect;
     public readonly ObjectiveCard objective;
     public readonly CardAct future;
 

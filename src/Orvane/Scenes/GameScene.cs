@@ -46,6 +46,8 @@ public static class GameScene
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public Orvane.Objectives.ObjectivesInstall.Installed? objectives;
         public MainButAct mainButton = null!;
+        public Orvane.Effects.EffectAct effects = null!;
+        public Orvane.Effects.InventoryAct inventory = null!;
     }
 
     /// <summary>The parts of the scene built last, for tests.</summary>
@@ -219,6 +221,26 @@ public static class GameScene
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root, jukebox: jukebox);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
+        // The effects and the inventory bar, which slides up from the bottom edge over the counters.
+        var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
+        {
+            scWho = table.plate,
+        });
+        var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
+        parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
+        parts.inventory.raiseNode = bottom;
+        parts.effects = effects;
+        // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
+        var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
+        input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
+        input.inventory = effects;
+        if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
+        {
+            Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
+            // The kingdom window's corner opposite its × opens the effects in force.
+            if (kingdom.Kingdom.kingdomBloc is { } kingdomWindow)
+                Orvane.Effects.EffectsWindow.OpenButton(kingdomWindow, () => kingdom.Kingdom.OpenEffects(false));
+        }
         // The objectives, the tutorial of the first cards and the side list of wide windows.
         parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         DataAnim.driftPaused = () => GameAct.diff is { } g && (g.state == GameStates.interreign || g.cardType == CardTypes.duel);

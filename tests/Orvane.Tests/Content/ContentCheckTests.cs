@@ -93,6 +93,50 @@ public sealed class ContentCheckTests : IDisposable
         foreach (string part in expected) Assert.Contains(part, output, StringComparison.Ordinal);
     }
 
+    // Each breaks one thing in a plain copy of the shipped effect sheets.
+    public static TheoryData<string, string, string, string[]> EffectBreakages => new()
+    {
+        { "effects", "special_deaf", "special_deff", ["effects line 13", "\"special_deff\" names no special kind", "did you mean \"deaf\""] },
+        { "effects", "\nclarity;", "\ndeaf;", ["effects line 22", "already given on line 13"] },
+        { "effects_i18n", ";Sordità;", ";;", ["effects_i18n line 13", "column \"it_title\"", "the text is missing"] },
+        { "effects_i18n", "\nclarity;", "\nclarty;", ["effects_i18n line 22", "no effect has this tag", "did you mean \"clarity\"", "has no translation"] },
+        { "effects_i18n", "de_description", "de_desc", ["effects_i18n line 1 column \"de_description\"", "missing"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EffectBreakages))]
+    public void A_broken_effect_sheet_fails_naming_the_row(string sheet, string from, string to, string[] expected)
+    {
+        string content = Path.Combine(root, "content");
+        foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string path = Path.Combine(content, "texts", sheet + ".txt");
+        string text = File.ReadAllText(path);
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"the shipped {sheet} no longer holds \"{from}\"");
+        File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
+
+        var (code, output) = Check("--content-dir", content);
+
+        Assert.True(code == 1, output);
+        foreach (string part in expected) Assert.Contains(part, output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_item_without_its_card_fails_the_check()
+    {
+        string content = Path.Combine(root, "content");
+        SampleSheet.CopyWithSample(content);
+        File.AppendAllText(Path.Combine(content, "texts", "effects.txt"), "\nsquirtgun;Water pistol;toy;Wet;;;;;");
+        var (code, output) = Check("--content-dir", content);
+        Assert.Equal(1, code);
+        Assert.Contains("the item has no card play_squirtgun", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_built_data_folder_can_be_checked_as_it_is()
     {
