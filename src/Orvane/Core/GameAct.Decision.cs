@@ -331,6 +331,9 @@ public sealed partial class GameAct
             case CardTypes.intercale:
                 DisplayIntercaleCard();
                 break;
+            case CardTypes.objective:
+                DisplayObjectiveCard();
+                break;
             case CardTypes.end:
                 yield break;
         }
@@ -491,6 +494,17 @@ public sealed partial class GameAct
         card = null;
         curBearer = null;
         cardSc.InitCard("", "", intercale, curdec);
+        views.ShowName("");
+        cardType = CardTypes.character;
+    }
+
+    /// <summary>The deed's card: no bearer, no name under it, no answers.</summary>
+    public void DisplayObjectiveCard()
+    {
+        cardSc = views.objectiveSc;
+        card = null;
+        curBearer = null;
+        cardSc.InitCard("", "", "", curdec);
         views.ShowName("");
         cardType = CardTypes.character;
     }

@@ -8,7 +8,7 @@ namespace Orvane.Scenes;
 /// <summary>
 /// The card objects of the game scene: one portrait card per character, made the first time the
 /// character joins the court and kept (hidden) while away; the interlude, effect, death and future
-/// cards; the name plate.
+/// cards, the deed's card; the name plate.
 /// </summary>
 public sealed class CardTable : ICardViews
 {
@@ -29,6 +29,7 @@ public sealed class CardTable : ICardViews
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
         effect = Orvane.Effects.EffectCard.Build(table);
+        objective = CardBuilder.Objective(table);
         future = Orvane.Kingdom.FutureCard.Build(table, audio);
     }
 
@@ -36,10 +37,12 @@ public sealed class CardTable : ICardViews
     public readonly IntercaleCard intercale;
     public readonly EndCard end;
     public readonly Orvane.Effects.EffectCard effect;
+    public readonly ObjectiveCard objective;
     public readonly CardAct future;
 
     public ICardView intercaleSc => intercale;
     public ICardView effectSc => effect;
+    public ICardView objectiveSc => objective;
     public ICardView endSc => end;
     public ICardView futureSc => future;
 

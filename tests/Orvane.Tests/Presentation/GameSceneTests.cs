@@ -69,6 +69,33 @@ public class GameSceneTests
     }
 
     [Theory]
+    [InlineData(-220f)]
+    [InlineData(220f)]
+    public void A_deed_card_comes_to_the_table_as_its_own_view_and_never_shows_an_answer(float lean)
+    {
+        var (host, parts) = Start();
+        host.StepSeconds(0.5);
+        GameAct game = parts.game;
+        game.cardType = CardTypes.objective;
+        game.ShowNextCard();
+        Assert.True(host.StepUntil(() => game.state == GameStates.interaction && game.cardSc == parts.table.objective, 60 * 5), "the deed's card came");
+        ObjectiveCard card = parts.table.objective;
+        Assert.True(card.InUse);
+        Assert.Equal(parts.game.centralPos, card.Position);
+        Assert.Equal((new Vector2(0, -85), new Vector2(0, 40)), (card.tpos, card.opos));
+        Assert.False(parts.table.plate.Node.Active, "no name under the deed's card");
+        Assert.All(parts.table.Portraits.Values, p => Assert.False(p.InUse && p.Node.Active, p.Node.Name + " is still on the table"));
+
+        host.MoveMouse(new Vector2(lean, 0));
+        host.StepSeconds(0.8);
+        Assert.Equal(0, card.decision);
+        Assert.Equal(Vector2.Zero, card.fondyesno!.Position);
+        Assert.Equal(card.clCol, card.yesSign!.Color);
+        Assert.Equal(card.clCol, card.noSign!.Color);
+        Assert.True(MathF.Sign(card.Position.X) == MathF.Sign(lean), "the card still follows the pointer");
+    }
+
+    [Theory]
     [InlineData("bar_church")]
     [InlineData("bar_economy")]
     [InlineData("plate")]
