@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Orvane.Content;
 using Orvane.Demo;
@@ -7,6 +8,7 @@ using Orvane.Desktop.Rendering;
 using Orvane.Desktop.Text;
 using Orvane.Platform;
 using Orvane.Platform.Audio;
+using Orvane.Platform.Diagnostics;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Storage;
 using Raylib_cs;
@@ -63,6 +65,7 @@ public static class DesktopGame
         Orvane.Kingdom.ChroniclePreview.Register(host.Scenes);
         Orvane.Objectives.ObjectivesPreview.Register(host.Scenes);
         Orvane.Scenes.GameScene.Register(host);
+        Orvane.Scenes.GlitchPreview.Register(host);
     }
 
     public static int Run(GameOptions o)
@@ -135,7 +138,10 @@ public static class DesktopGame
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using var renderer = new RaylibRenderer(resources, fonts, line => platform.Log(LogLevel.Warning, line));
-            host.Renderer = renderer;
+            using var glitch = new GlitchPass(renderer, line => platform.Log(LogLevel.Warning, line));
+            host.Renderer = glitch;
+            host.Rumble = new Orvane.Desktop.Input.PadRumble();
+            var cursor = new Orvane.Desktop.Input.CursorSync();
             using AudioOutput audio = AudioOutput.Open(host.Mixer, o.Mute, platform);
             var input = new RaylibInput();
             host.Scenes.LoadNow(start);
@@ -144,6 +150,9 @@ public static class DesktopGame
 
             int frames = 0;
             bool shot = false;
+            var stats = new FrameStats();
+            var overlay = o.Stats ? new StatsOverlay(stats) : null;
+            TimeSpan? firstFrame = null;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested && !platform.QuitCalled)
             {
                 if (driver != null && !driver.WaitForWork(host)) break;
@@ -151,13 +160,16 @@ public static class DesktopGame
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
                     Raylib.ToggleBorderlessWindowed();
 
+                long began = Stopwatch.GetTimestamp();
                 host.Screen.SetPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var frame = input.Read(host.Screen);
                 double dt = o.FixedStep ? GameOptions.FixedFrameTime : Raylib.GetFrameTime();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Frame(dt, frame);
+                cursor.Follow(Orvane.Presentation.InputAct.diff?.ShowsCursor ?? true);
                 audio.Pump(dt);
+                overlay?.Draw();
                 frames++;
                 bool last = o.Frames is int n && frames >= n;
                 if (last && o.Screenshot != null)
@@ -166,11 +178,16 @@ public static class DesktopGame
                     shot = true;
                 }
                 if (driver?.Shot is string asked) Screenshot(asked, platform);
+                // The busy time ends here: what follows is the wait for the screen.
+                stats.Record(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
                 Raylib.EndDrawing();
+                firstFrame ??= FrameStats.SinceProcessStart();
                 driver?.FrameDone(host);
                 if (last) break;
             }
 
+            if (o.Frames != null)
+                platform.Log(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"first frame: {firstFrame?.TotalSeconds ?? 0:0.000} s, ") + stats.Summary());
             if (o.Screenshot != null && !shot)
             {
                 // The window was closed: draw the scene once more to keep its last look.

@@ -25,5 +25,7 @@ public sealed record GameOptions
     public bool FixedStep { get; init; }
     /// <summary>Frames run on commands read from standard input (see FrameDriver); implies a fixed step.</summary>
     public bool Driven { get; init; }
+    /// <summary>Frame time, its 99th percentile and the memory in use drawn in a corner.</summary>
+    public bool Stats { get; init; }
     public bool Help { get; init; }
 }

@@ -9,10 +9,16 @@ public sealed class Clock
     /// <summary>Longest frame the game is told about; a hitch of seconds must not teleport the card.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>
+    /// The longest frame this clock passes on; <see cref="MaxFrameTime"/> unless a host that nobody
+    /// watches lets one step run every wait and animation to its end.
+    /// </summary>
+    public double FrameCap { get; set; } = MaxFrameTime;
+
     /// <summary>Scaled seconds of the current frame (<see cref="TimeScale"/> times the real frame time).</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Real seconds of the current frame, capped at <see cref="MaxFrameTime"/>.</summary>
+    /// <summary>Real seconds of the current frame, capped at <see cref="FrameCap"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplies game time; 0 pauses it, real time goes on.</summary>
@@ -34,7 +40,7 @@ public sealed class Clock
     {
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
         RealTimeSinceStartup += realSeconds;
-        UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameTime);
+        UnscaledDeltaTime = (float)Math.Min(realSeconds, FrameCap);
         UnscaledTime += UnscaledDeltaTime;
         DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
         Time += DeltaTime;

@@ -16,6 +16,15 @@ public static class Easing
         return t * t * ((BackOvershoot + 1) * t + BackOvershoot) + 1;
     }
 
+    public static float BackInOut(float t)
+    {
+        const float s = BackOvershoot * 1.525f;
+        t *= 2;
+        if (t < 1) return 0.5f * (t * t * ((s + 1) * t - s));
+        t -= 2;
+        return 0.5f * (t * t * ((s + 1) * t + s) + 2);
+    }
+
     public static float CircIn(float t) => -(MathF.Sqrt(Math.Max(0f, 1 - t * t)) - 1);
 
     public static float CircOut(float t)

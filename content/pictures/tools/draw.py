@@ -1250,6 +1250,87 @@ def write_bearers():
         fh.write('\n'.join(lines) + '\n')
 
 
+# ---------------------------------------------------------------- effect icons
+# One 128-unit square per effect: a flat object in the court's colours on a dark ink outline, read at
+# inventory size. The inventory and the effect card show them by tag ("effects/<tag>").
+
+GOLD, GOLD_D, PARCH, WINE, WINE_D = '#e8b83a', '#b8862a', '#f1e6d0', '#7a2f35', '#4a1c20'
+STONE, STONE_D, LEAF, BARK, SEA, NIGHT_BLUE = '#9aa0aa', '#6a707a', '#5a7a4a', '#7a5a3a', '#3a6a8a', '#2a3050'
+
+
+def icon(body):
+    return svg(128, 128, body)
+
+
+def clock_face(extra=()):
+    return [C(64, 70, 44, GOLD_D), C(64, 70, 38, GOLD), C(64, 70, 30, PARCH),
+            R(58, 14, 12, 14, GOLD_D, rx=4), C(64, 14, 7, 'none', stroke=GOLD_D, stroke_width=4),
+            L('M64,70 L64,50', INK, 5), L('M64,70 L78,78', INK, 5), C(64, 70, 4, INK), *extra]
+
+
+def book(cover, mark):
+    return [R(22, 20, 84, 92, INK, rx=8), R(26, 22, 76, 86, cover, rx=6), R(26, 22, 12, 86, INK, rx=4, opacity=0.35),
+            R(96, 28, 8, 76, PARCH), *mark]
+
+
+EFFECTS = {
+    'pocketclock': icon(clock_face()),
+    'advancedclock': icon([star(96, 92, 22, 15, 8, STONE_D), C(96, 92, 8, STONE)] + clock_face([L('M64,44 L64,48', INK, 3), L('M64,92 L64,96', INK, 3),
+                                                                                                  L('M38,70 L42,70', INK, 3), L('M86,70 L90,70', INK, 3)])),
+    'purse': icon([P('M64,30 C28,34 18,74 26,96 C34,114 94,114 102,96 C110,74 100,34 64,30 Z', BARK, stroke=INK, stroke_width=4),
+                   L('M42,34 Q64,46 86,34', GOLD, 6), C(64, 74, 14, GOLD, stroke=GOLD_D, stroke_width=3), L('M64,66 L64,82', GOLD_D, 3)]),
+    'creditcard': icon([R(14, 32, 100, 66, INK, rx=10), R(17, 35, 94, 60, GOLD, rx=8), R(17, 46, 94, 12, GOLD_D),
+                        R(28, 68, 22, 16, PARCH, rx=3), L('M60,80 L98,80', GOLD_D, 4)]),
+    'eclipsebook': icon(book(NIGHT_BLUE, [C(64, 62, 20, GOLD), C(71, 57, 18, NIGHT_BLUE), L('M64,92 L80,92', GOLD, 3)])),
+    'motherbook': icon(book(WINE, [P('M64,82 C40,66 44,44 58,48 C62,49 64,54 64,56 C64,54 66,49 70,48 C84,44 88,66 64,82 Z', '#d8586a'),
+                                   L('M50,96 L78,96', GOLD, 3)])),
+    'almanac': icon([R(24, 18, 80, 96, INK, rx=6), R(28, 22, 72, 88, PARCH, rx=4), R(28, 22, 72, 18, WINE, rx=4),
+                     C(46, 64, 9, GOLD), C(82, 64, 9, 'none', stroke=STONE_D, stroke_width=3), C(64, 90, 9, STONE_D),
+                     L('M40,32 L40,14', INK, 4), L('M88,32 L88,14', INK, 4)]),
+    'dataresults': icon([R(18, 20, 92, 90, INK, rx=6), R(22, 24, 84, 82, PARCH, rx=4),
+                         R(32, 72, 12, 24, WINE), R(50, 56, 12, 40, LEAF), R(68, 44, 12, 52, GOLD_D), R(86, 62, 12, 34, SEA),
+                         L('M30,98 L100,98', INK, 3)]),
+    'squirtgun': icon([P('M20,46 L96,46 L104,40 L112,46 L112,60 L96,60 L60,60 L58,72 L48,104 L30,104 L36,72 L20,66 Z', LEAF, stroke=INK, stroke_width=4),
+                       C(100, 53, 4, INK), P('M116,70 C122,80 122,88 116,90 C110,88 110,80 116,70 Z', SEA)]),
+    'sacredtablet': icon([P('M28,112 L28,40 C28,16 64,12 64,30 C64,12 100,16 100,40 L100,112 Z', STONE, stroke=STONE_D, stroke_width=5),
+                          L('M64,30 L64,112', STONE_D, 4), L('M38,52 L56,52 M38,66 L56,66 M38,80 L56,80 M72,52 L90,52 M72,66 L90,66 M72,80 L90,80', INK, 4),
+                          star(64, 18, 8, 3, 4, GOLD)]),
+    'lover_hunter': icon([P('M64,104 C20,74 20,36 44,34 C54,33 62,42 64,48 C66,42 74,33 84,34 C108,36 108,74 64,104 Z', '#c8384a', stroke=INK, stroke_width=4),
+                          L('M16,104 L108,24', BARK, 6), poly([(108, 24), (92, 28), (104, 40)], STONE_D), L('M16,104 L26,92 M16,104 L28,102', WINE, 5)]),
+    'deaf': icon([P('M52,24 C84,18 100,44 94,64 C90,78 78,80 76,92 C74,106 56,110 48,98', PARCH, stroke=INK, stroke_width=5),
+                  L('M62,46 C72,44 78,54 72,62 C68,66 64,70 66,78', INK, 4), L('M24,24 L104,104', WINE, 8)]),
+    'drunk': icon([P('M36,22 L92,22 C92,52 80,66 64,66 C48,66 36,52 36,22 Z', GLASS_WINE := '#8a2a3a', stroke=INK, stroke_width=4, transform='rotate(-18 64 64)'),
+                   L('M64,66 L64,98 M46,104 L82,104', INK, 5, transform='rotate(-18 64 64)'),
+                   P('M98,70 C104,80 104,88 98,90 C92,88 92,80 98,70 Z', GLASS_WINE), P('M108,92 C112,98 112,104 108,105 C104,104 104,98 108,92 Z', GLASS_WINE)]),
+    'stone': icon([P('M64,108 C20,78 20,38 44,36 C54,35 62,44 64,50 C66,44 74,35 84,36 C108,38 108,78 64,108 Z', STONE, stroke=STONE_D, stroke_width=5),
+                   L('M52,50 L60,64 L52,76 M80,58 L72,72 L80,86', STONE_D, 4)]),
+    'mothervisit_reign': icon([E(64, 58, 30, 34, PARCH, stroke=INK, stroke_width=4), E(64, 58, 22, 26, '#c8d8e0'),
+                               P('M60,32 C50,40 48,54 54,64', 'none', stroke='#ffffff', stroke_width=4, stroke_linecap='round'),
+                               R(58, 90, 12, 28, BARK, rx=4, stroke=INK, stroke_width=3), C(64, 24, 6, GOLD)]),
+    'devilcurse': icon([C(64, 70, 34, '#c8384a', stroke=INK, stroke_width=4), P('M38,48 C30,34 30,22 36,12 C40,28 46,36 52,42 Z', '#c8384a', stroke=INK, stroke_width=4),
+                        P('M90,48 C98,34 98,22 92,12 C88,28 82,36 76,42 Z', '#c8384a', stroke=INK, stroke_width=4),
+                        P('M48,66 L58,70 L48,74 Z M80,66 L70,70 L80,74 Z', INK), L('M50,88 Q64,98 78,88', INK, 4)]),
+    'nochurch_reign': icon([P('M24,112 L24,62 L64,34 L104,62 L104,112 Z', STONE, stroke=STONE_D, stroke_width=4),
+                            R(54, 78, 20, 34, INK, rx=10), L('M64,8 L64,32 M54,18 L74,18', GOLD_D, 5), L('M20,20 L108,108', WINE, 8)]),
+    'dungeon_reign': icon([R(22, 22, 84, 84, STONE_D, rx=10), R(32, 32, 64, 64, INK, rx=6),
+                           L('M48,32 L48,96 M64,32 L64,96 M80,32 L80,96', STONE, 6), C(100, 100, 12, GOLD, stroke=GOLD_D, stroke_width=3), L('M100,100 L118,118', GOLD, 6)]),
+    'crusade': icon([P('M24,22 L104,22 L104,60 C104,88 84,104 64,114 C44,104 24,88 24,60 Z', PARCH, stroke=INK, stroke_width=5),
+                     R(56, 30, 16, 74, '#c8384a'), R(34, 52, 60, 16, '#c8384a')]),
+    'colonies': icon([P('M16,88 L112,88 L98,110 L30,110 Z', BARK, stroke=INK, stroke_width=4), L('M64,88 L64,14', INK, 5),
+                      P('M66,18 L104,70 L66,70 Z', PARCH, stroke=INK, stroke_width=3), P('M62,26 L30,70 L62,70 Z', PARCH, stroke=INK, stroke_width=3),
+                      poly([(66, 14), (86, 20), (66, 26)], WINE), P('M10,116 Q30,108 50,116 Q70,124 90,116 Q108,108 120,116', 'none', stroke=SEA, stroke_width=4)]),
+    'clarity': icon([C(38, 66, 22, '#c8e0ec', stroke=GOLD_D, stroke_width=6), C(90, 66, 22, '#c8e0ec', stroke=GOLD_D, stroke_width=6),
+                     L('M60,62 Q64,56 68,62', GOLD_D, 5), L('M16,58 L6,46 M112,58 L122,46', GOLD_D, 5),
+                     L('M30,60 L36,54 M82,60 L88,54', '#ffffff', 4)]),
+    'star': icon([star(64, 64, 56, 22, 5, '#ffffff')]),
+}
+
+
+def write_effects():
+    for name, text in EFFECTS.items():
+        write(f'effects/{name}', text)
+
+
 def write_rest():
     for name, fn in DEATHS.items():
         write(f'bearers/end/{name}', portrait(fn()))
@@ -1259,6 +1340,7 @@ def write_rest():
         write(f'ui/{name}', text)
     for name, text in SIDES.items():
         write(f'sides/{name}', text)
+    write_effects()
 
 
 if __name__ == '__main__':

@@ -45,6 +45,8 @@ public class GameHost
     public Preferences Preferences { get; }
     public IPlatformServices Platform { get; }
     public IRenderer? Renderer { get; set; }
+    /// <summary>The pad's rumble motors, where the machine has them; null otherwise.</summary>
+    public IRumble? Rumble { get; set; }
 
     /// <summary>Set by the game to end the frame loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -76,9 +78,27 @@ public class GameHost
 
         CollectBehaviours();
         foreach (Behaviour b in frameBehaviours)
-            Guard(b, () => b.Tick());
+        {
+            try
+            {
+                b.Tick();
+            }
+            catch (Exception e) when (!RethrowErrors)
+            {
+                Failed(b, e);
+            }
+        }
         foreach (Behaviour b in frameBehaviours)
-            Guard(b, () => b.TickRoutines(Clock));
+        {
+            try
+            {
+                b.TickRoutines(Clock);
+            }
+            catch (Exception e) when (!RethrowErrors)
+            {
+                Failed(b, e);
+            }
+        }
 
         Renderer?.Render(Roots(), Screen);
     }
@@ -94,29 +114,33 @@ public class GameHost
     private void CollectBehaviours()
     {
         frameBehaviours.Clear();
-        foreach (Node root in Roots())
-            Collect(root);
+        if (Scenes.Current != null) Collect(Scenes.Current.Root);
+        Collect(Scenes.Persistent);
     }
 
-    private void Collect(Node node)
+    private void Collect(Node root)
     {
-        if (!node.ActiveInHierarchy) return;
-        foreach (Behaviour b in node.Behaviours)
-            if (b.IsActiveAndEnabled) frameBehaviours.Add(b);
-        foreach (Node c in node.Children)
-            Collect(c);
+        if (root.ActiveInHierarchy) CollectActive(root);
     }
 
-    private void Guard(Behaviour b, Action step)
+    // Below an active node a child is active in the tree when it is active itself. Indexed loops: an
+    // enumerator of a read-only list is an allocation for every node on every frame.
+    private void CollectActive(Node node)
     {
-        try
+        IReadOnlyList<Behaviour> behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i].IsActiveAndEnabled) frameBehaviours.Add(behaviours[i]);
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            step();
+            Node c = children[i];
+            if (c.Active && !c.Destroyed) CollectActive(c);
         }
-        catch (Exception e) when (!RethrowErrors)
-        {
-            Platform.Log(LogLevel.Error, $"{b.GetType().Name} on '{b.Node?.Name}' failed: {e}");
-            Error?.Invoke(e);
-        }
+    }
+
+    private void Failed(Behaviour b, Exception e)
+    {
+        Platform.Log(LogLevel.Error, $"{b.GetType().Name} on '{b.Node?.Name}' failed: {e}");
+        Error?.Invoke(e);
     }
 }

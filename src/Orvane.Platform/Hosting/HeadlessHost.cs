@@ -13,6 +13,9 @@ public sealed class HeadlessHost : GameHost, IDisposable
     public const double DefaultFrameTime = 1.0 / 60.0;
 
     private readonly InputFrame script = new();
+    // The frames handed to the game, used in turn: the game compares this frame with the one before.
+    private readonly InputFrame[] sent = [new(), new()];
+    private int nextSent;
     private readonly List<string> throwAway = [];
 
     public HeadlessHost(GamePaths paths, ResourceStore resources, int? seed = null, Preferences? preferences = null)
@@ -82,12 +85,21 @@ public sealed class HeadlessHost : GameHost, IDisposable
     public HeadlessPlatform Machine => (HeadlessPlatform)Platform;
     public double FrameTime { get; set; } = DefaultFrameTime;
 
+    /// <summary>
+    /// Whether each step mixes its share of sound, as the window's device would pull it. A host that
+    /// nobody listens to (the simulator) turns it off: the mixer's time and its sources then stand still.
+    /// </summary>
+    public bool MixesAudio { get; set; } = true;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Frame(FrameTime, script.Clone());
-            Mixer.Advance(FrameTime);
+            InputFrame frame = sent[nextSent];
+            nextSent ^= 1;
+            script.CopyTo(frame);
+            Frame(FrameTime, frame);
+            if (MixesAudio) Mixer.Advance(FrameTime);
             script.TypedText = "";
             script.Scroll = 0;
             // A touch that began or ended is reported once in that phase.

@@ -25,20 +25,30 @@ public sealed class InputFrame
 
     public InputFrame Clone()
     {
-        var c = new InputFrame
-        {
-            Pointer = Pointer,
-            PointerScreenFraction = PointerScreenFraction,
-            Scroll = Scroll,
-            PadConnected = PadConnected,
-            PadName = PadName,
-            TypedText = TypedText,
-        };
-        c.Keys.UnionWith(Keys);
-        c.MouseButtons.UnionWith(MouseButtons);
-        c.Touches.AddRange(Touches);
-        c.PadButtons.UnionWith(PadButtons);
-        foreach (var (k, v) in PadAxes) c.PadAxes[k] = v;
+        var c = new InputFrame();
+        CopyTo(c);
         return c;
+    }
+
+    /// <summary>Makes another frame hold what this one holds, reusing its collections.</summary>
+    public void CopyTo(InputFrame c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        c.Pointer = Pointer;
+        c.PointerScreenFraction = PointerScreenFraction;
+        c.Scroll = Scroll;
+        c.PadConnected = PadConnected;
+        c.PadName = PadName;
+        c.TypedText = TypedText;
+        c.Keys.Clear();
+        c.Keys.UnionWith(Keys);
+        c.MouseButtons.Clear();
+        c.MouseButtons.UnionWith(MouseButtons);
+        c.Touches.Clear();
+        c.Touches.AddRange(Touches);
+        c.PadButtons.Clear();
+        c.PadButtons.UnionWith(PadButtons);
+        c.PadAxes.Clear();
+        foreach (var (k, v) in PadAxes) c.PadAxes[k] = v;
     }
 }

@@ -152,15 +152,26 @@ public abstract class Behaviour
         if (!live) return;
         transforms?.Update();
         if (routines.Count == 0) return;
-        foreach (Routine r in routines.ToArray())
+        // A routine may start or stop others while it steps: the ones running as the frame began step.
+        int count = routines.Count;
+        if (stepping.Length < count) stepping = new Routine[Math.Max(4, count * 2)];
+        routines.CopyTo(stepping);
+        bool anyDone = false;
+        for (int i = 0; i < count; i++)
         {
-            if (!live) break;
+            Routine r = stepping[i];
+            stepping[i] = null!;
+            if (!live) continue;
             r.Step(clock);
         }
-        routines.RemoveAll(r => r.IsDone);
-        foreach (string key in namedRoutines.Where(p => p.Value.IsDone).Select(p => p.Key).ToArray())
-            namedRoutines.Remove(key);
+        foreach (Routine r in routines) anyDone |= r.IsDone;
+        if (!anyDone) return;
+        routines.RemoveAll(static r => r.IsDone);
+        foreach (var (key, r) in namedRoutines)
+            if (r.IsDone) namedRoutines.Remove(key);
     }
+
+    private Routine[] stepping = [];
 
     private void Refresh()
     {

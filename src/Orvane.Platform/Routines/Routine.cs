@@ -10,7 +10,7 @@ namespace Orvane.Platform.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    private readonly Stack<IEnumerator> stack = new(2);
     private IWaiting? waiting;
     private long lastFrame = -1;
 

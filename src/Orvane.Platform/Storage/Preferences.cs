@@ -69,6 +69,9 @@ public sealed class Preferences
     private void Put(string key, JsonElement value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Setting what is already stored writes nothing: the file already holds it (unless its last
+        // write failed, when it is tried again).
+        if (saved && values.TryGetValue(key, out JsonElement old) && JsonElement.DeepEquals(old, value)) return;
         values[key] = value;
         Save();
     }
@@ -178,6 +181,9 @@ public sealed class Preferences
 
     private static string Shorten(string text, int max) => text.Length <= max ? text : text[..(max - 3)] + "...";
 
+    // Whether the file holds every value in memory (false after a write that failed).
+    private bool saved = true;
+
     private void Save()
     {
         if (file == null) return;
@@ -186,10 +192,12 @@ public sealed class Preferences
         try
         {
             AtomicFile.WriteAllBytes(file, bytes);
+            saved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only home must not stop the game; the value stays for this session.
+            saved = false;
             log?.Invoke(LogLevel.Warning, $"preferences could not be written to {file}: {e.Message}");
         }
     }

@@ -10,6 +10,8 @@ public enum EasingKind
     CircOut,
     ElasticIn,
     ElasticOut,
+    /// <summary>1 - (1 - t)^5: fast at first, settling gently.</summary>
+    QuintOut,
 }
 
 public static class EasingKinds
@@ -23,6 +25,7 @@ public static class EasingKinds
         EasingKind.CircOut => Easing.CircOut(t),
         EasingKind.ElasticIn => Easing.ElasticIn(t),
         EasingKind.ElasticOut => Easing.ElasticOut(t),
+        EasingKind.QuintOut => 1 - MathF.Pow(1 - t, 5),
         _ => t,
     };
 }

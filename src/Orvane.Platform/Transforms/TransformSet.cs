@@ -111,8 +111,18 @@ public sealed class TransformSet
     public void Update()
     {
         if (transforms.Count == 0) return;
-        foreach (Transform t in transforms.ToArray())
+        // A transform may start others as it ends: those wait for the next frame.
+        int count = transforms.Count;
+        if (applying.Length < count) applying = new Transform[Math.Max(4, count * 2)];
+        transforms.CopyTo(applying);
+        for (int i = 0; i < count; i++)
+        {
+            Transform t = applying[i];
+            applying[i] = null!;
             t.Apply(Now(t.TimeBase));
-        transforms.RemoveAll(t => t.IsDone);
+        }
+        transforms.RemoveAll(static t => t.IsDone);
     }
+
+    private Transform[] applying = [];
 }

@@ -13,6 +13,7 @@ public static class ContentCheck
         new CardSheetCheck(),
         new CardTranslationCheck(),
         new CardTranslationSourceCheck(),
+        new EffectSheetCheck(),
         new Objectives.ObjectiveSheetCheck(),
         new PictureCheck(),
         new SoundCheck(),

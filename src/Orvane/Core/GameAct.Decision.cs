@@ -339,6 +339,9 @@ public sealed partial class GameAct
             case CardTypes.intercale:
                 DisplayIntercaleCard();
                 break;
+            case CardTypes.objective:
+                DisplayObjectiveCard();
+                break;
             case CardTypes.end:
                 yield break;
         }
@@ -503,12 +506,24 @@ public sealed partial class GameAct
         cardType = CardTypes.character;
     }
 
+    /// <summary>The deed's card: no bearer, no name under it, no answers.</summary>
+    public void DisplayObjectiveCard()
+    {
+        cardSc = views.objectiveSc;
+        card = null;
+        curBearer = null;
+        cardSc.InitCard("", "", "", curdec);
+        views.ShowName("");
+        cardType = CardTypes.character;
+    }
+
     public void DisplayEffectCard()
     {
         cardSc = views.effectSc;
         card = null;
         curBearer = null;
-        effects.DisplayEffectCard(cardSc);
+        if (effects != null) effects.DisplayEffectCard(cardSc);
+        else cardSc.InitCard("", "", "", curdec);
         cardType = CardTypes.character;
     }
 

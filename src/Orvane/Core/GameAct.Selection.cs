@@ -73,7 +73,7 @@ public sealed partial class GameAct
             case Conditions.below: return value <= c.value;
             case Conditions.equal:
                 if (value != c.value) return false;
-                return c.value != -1 || string.IsNullOrEmpty(c.custom_name) || !effects.HasItemOrBetter_notin(c.custom_name);
+                return c.value != -1 || string.IsNullOrEmpty(c.custom_name) || !(effects?.HasItemOrBetter_notin(c.custom_name) ?? false);
             case Conditions.round: return c.value != 0 && value % c.value == 0;
             case Conditions.notequal: return value != c.value;
             default: return false;
@@ -98,8 +98,25 @@ public sealed partial class GameAct
     public Card? ProcessCards(List<Card> cardstotest, bool smallbatch, bool failsafe)
     {
         ArgumentNullException.ThrowIfNull(cardstotest);
+        // The draw's list is kept between draws; a draw made while one runs takes a list of its own.
+        List<(Card card, float before)> eligible = eligibleScratch ?? [];
+        eligibleScratch = null;
+        try
+        {
+            return Draw(cardstotest, smallbatch, failsafe, eligible);
+        }
+        finally
+        {
+            eligible.Clear();
+            eligibleScratch = eligible;
+        }
+    }
+
+    private List<(Card card, float before)>? eligibleScratch;
+
+    private Card? Draw(List<Card> cardstotest, bool smallbatch, bool failsafe, List<(Card card, float before)> eligible)
+    {
         float total = 0;
-        var eligible = new List<(Card card, float before)>();
         foreach (Card c in cardstotest)
         {
             if (!TestCard(c, smallbatch)) continue;

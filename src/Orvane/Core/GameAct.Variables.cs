@@ -161,7 +161,7 @@ public sealed partial class GameAct
         return FindVar(var)!;
     }
 
-    private DataCustom? FindCustom(string name)
+    public DataCustom? FindCustom(string name)
     {
         if (!ReferenceEquals(indexedList, dataCustom) || indexedCount != dataCustom.Count)
         {

@@ -23,7 +23,8 @@ public sealed partial class GameAct : Behaviour, ISheetRegistry
     public IKingdomPanel scKi = new KingdomStandin();
     /// <summary>The audio manager; without one (the balance simulator) the game is silent.</summary>
     public IAudio? jukebox;
-    public IEffects effects = new EffectsStandin();
+    /// <summary>The effect manager; without one no effect opens and no item is held.</summary>
+    public IEffects? effects;
     public IModals modals = new ModalsStandin();
     public ISocial social = new SocialStandin();
     public IBackground background = new BackgroundStandin();

@@ -15,6 +15,12 @@ public interface IPowerView
     /// <summary>Counts the bar to the value the model just resolved; hadPending says whether anything changed.</summary>
     void ShowResolution(bool hadPending);
 
+    /// <summary>Shows the drift the model just started: the bar steps the power while it runs.</summary>
+    void ShowDrift();
+
+    /// <summary>Ends the drift the bar shows and the model's with it.</summary>
+    void HideDrift();
+
     void UpdateDanger();
 
     void ShowDataCol(bool yes);

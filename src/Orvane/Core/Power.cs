@@ -37,7 +37,8 @@ public sealed class Power
     /// <summary>Sets the value, as when the powers are loaded at a reign start; no preview stays pending.</summary>
     public void Load(int v)
     {
-        value = v;
+        // A power holds within 0..100, whatever a damaged save brought.
+        value = Math.Clamp(v, Min, Max);
         pending = 0;
         hidden = false;
     }

@@ -12,6 +12,11 @@ namespace Orvane.Kingdom;
 /// </summary>
 public static class ChronicleViews
 {
+    /// <summary>The clipped band that holds the deeds list: under the dates (their foot at -318), over the buttons (their top at -422).</summary>
+    public const string ObjectiveWindow = "allobjWindow";
+    public const float ObjectiveWindowY = -370;
+    public const float ObjectiveWindowHeight = 92;
+
     /// <summary>What the scene needs to reach after building the inter-reign view.</summary>
     public sealed record Built(Node Root, ChronoAct Chrono, YearsAct Years, DeadKingAct DeadKing);
 
@@ -94,7 +99,10 @@ public static class ChronicleViews
 
         var restart = root.Add(new TextNode("restartTxt", Text("chrono_restart")) { Position = new Vector2(0, -370), Size = new Vector2(540, 40), FontSize = 26, Color = s.parchment, Active = false });
         var newking = root.Add(new TextNode("newkingTxt", Text("chrono_newking")) { Position = new Vector2(0, -370), Size = new Vector2(540, 40), FontSize = 26, Color = s.parchment, Active = false });
-        var objBox = root.Add(new Node("allobjBox") { Position = new Vector2(0, -360), Size = new Vector2(540, 120) });
+        // The deeds in play, in the band between the queen's dates and the buttons: a long list shows its
+        // middle there and is cut at the band's edges, never drawn over the name or the buttons.
+        var objWindow = root.Add(new Node(ObjectiveWindow) { Position = new Vector2(0, ObjectiveWindowY), Size = new Vector2(540, ObjectiveWindowHeight), Clip = ClipKind.Rounded, ClipRadius = 14 });
+        var objBox = objWindow.Add(new Node("allobjBox") { Size = new Vector2(540, 120) });
 
         var menu = root.Add(new Node("optionKingdom") { Active = false });
         var next = menu.Add(MenuButton("button_next", Text("action_next"), new Vector2(110, -450), s));

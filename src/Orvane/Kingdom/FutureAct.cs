@@ -33,6 +33,9 @@ public class FutureAct : CardAct
     /// <summary>Pointer x in pixels from the left; the host's pointer by default.</summary>
     public Func<float?>? pointerX;
     public Func<double>? realTime;
+    /// <summary>The screen's glitch at a strength, calling back at each burst; without it the card glitches its picture on its own.</summary>
+    public Action<float, Action>? openGlitch;
+    public Action? closeGlitch;
 
     private float questAmount;
     private float chime;
@@ -86,14 +89,23 @@ public class FutureAct : CardAct
         if (id < 0) return;
         defid = id;
         if (backImage != null) backImage.Picture = sprites[id];
-        glitchStrength = strength;
         nextGlitch = 0;
+        if (openGlitch != null)
+        {
+            glitchStrength = 0;
+            openGlitch(strength, GlitchImage);
+        }
+        else
+        {
+            glitchStrength = strength;
+        }
     }
 
     public override void Unset()
     {
         yesBlock?.SetText("", seenCol);
         noBlock?.SetText("", seenCol);
+        if (isSet) closeGlitch?.Invoke();
         isSet = false;
         StopAllRoutines();
         base.Unset();

@@ -43,6 +43,31 @@ public static class ObjectivesPreview
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(BoxesScene, BuildBoxes);
+        scenes.Register(CardScene, BuildCard);
+    }
+
+    public const string CardScene = "objective_card";
+
+    /// <summary>The deed's card alone on the table, leaning left and right in turn: it shows no answer.</summary>
+    public static void BuildCard(Platform.Scenes.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Node root = scene.Root;
+        root.Add(new ShapeNode("back") { Size = new System.Numerics.Vector2(4000, 4000), Color = Presentation.Palette.DeepWine });
+        Presentation.ObjectiveCard card = Presentation.CardBuilder.Objective(root);
+        card.InitCard("", "", "", 0);
+        card.GoToPos(new System.Numerics.Vector2(0, 40));
+        card.StartRoutine("lean", Lean(card));
+    }
+
+    private static System.Collections.IEnumerator Lean(Presentation.ObjectiveCard card)
+    {
+        for (int side = 1; ; side = -side)
+        {
+            card.ShowDecision(side);
+            yield return card.Transforms.MoveTo(card.Node, new System.Numerics.Vector2(90 * side, 40), 0.8f, Platform.Transforms.EasingKind.BackOut);
+            yield return Platform.Routines.Wait.Seconds(1f);
+        }
     }
 
     /// <summary>Each kind of box, two seconds each once ready: a deed, new cards, their recall, the tip, a record, the audience's answers.</summary>

@@ -6,8 +6,8 @@ using Orvane.Platform.Nodes;
 namespace Orvane.Presentation;
 
 /// <summary>
-/// Builds one power's bar: a rounded tile whose colour fill rises with the power, the power's icon over
-/// it, the preview dot (or the signed figure in number mode) just under it, and the skull, lock and
+/// Builds one power's bar: a rounded tile with a faint fill rising with the power, the power's icon over
+/// it lit in colour up to the power's level and dark above it, the preview dot (or the signed figure in number mode) just under it, and the skull, lock and
 /// drift marks on its corners.
 /// </summary>
 public static class BarBuilder
@@ -15,6 +15,9 @@ public static class BarBuilder
     public const float Tile = 80;
     public const float FillHeight = 62;
     public const float FillRadius = 8;
+    public const float Icon = 48;
+    /// <summary>The unlit part of an icon: a dark shadow that still shows the icon's outline on the tile.</summary>
+    public static readonly Rgba EmptyIcon = new(0.3f, 0.27f, 0.33f, 1);
 
     public static Rgba ColourOf(Variables power) => power switch
     {
@@ -36,8 +39,9 @@ public static class BarBuilder
             DrawOrder = -2,
         });
         var gauge = root.Add(new Node("gauge"));
-        // The fill rises inside a rounded window; nothing of it shows outside.
-        var window = root.Add(new Node("gaugeWindow") { Size = new Vector2(FillHeight, FillHeight), Clip = ClipKind.Rounded, ClipRadius = FillRadius, DrawOrder = -1 });
+        // The fill rises inside a rounded window; nothing of it shows outside. It stays faint behind the
+        // icon, which carries the level itself.
+        var window = root.Add(new Node("gaugeWindow") { Size = new Vector2(FillHeight, FillHeight), Clip = ClipKind.Rounded, ClipRadius = FillRadius, DrawOrder = -1, Color = Rgba.White.WithAlpha(0.3f) });
         var fill = window.Add(new ShapeNode("gaugeGra", ShapeKind.RoundedRectangle)
         {
             Pivot = new Vector2(0.5f, 0),
@@ -46,9 +50,15 @@ public static class BarBuilder
             CornerRadius = FillRadius,
         });
         var mask = root.Add(new PictureNode("mask", "ui/gauge_frame") { Size = new Vector2(Tile, Tile), PreserveAspect = false });
-        root.Add(new PictureNode("icon", "ui/" + power) { Size = new Vector2(44, 44), DrawOrder = 1 });
+        // The icon is its own gauge: the whole of it in shadow, and the part up to the level in colour,
+        // cut by a window that rises from the icon's foot.
+        root.Add(new PictureNode("icon", "ui/" + power) { Size = new Vector2(Icon, Icon), DrawOrder = 1, Color = EmptyIcon });
+        var iconFill = root.Add(new Node("iconFill") { Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, -Icon / 2), Size = new Vector2(Icon, Icon), Clip = ClipKind.Rectangle, DrawOrder = 1 });
+        iconFill.Add(new PictureNode("iconLit", "ui/" + power) { Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, Icon / 2), Size = new Vector2(Icon, Icon) });
         var amount = root.Add(new TextNode("amount") { Size = new Vector2(Tile, 40), FontSize = 30, Bold = true, Color = Palette.Parchment, DrawOrder = 2, Active = false });
-        var skull = root.Add(new PictureNode("skull", "ui/skull") { Size = new Vector2(30, 30), Position = new Vector2(32, 32), DrawOrder = 3, Color = new Rgba(1, 0, 0, 0.01f) });
+        // The skull sits on a red disc on the tile's corner, both fading in together as the power nears an end.
+        var skullBack = root.Add(new ShapeNode("skullBack", ShapeKind.Ellipse) { Size = new Vector2(38, 38), Position = new Vector2(30, 30), DrawOrder = 3, Color = Rgba.Clear });
+        var skull = root.Add(new PictureNode("skull", "ui/skull") { Size = new Vector2(30, 30), Position = new Vector2(30, 30), DrawOrder = 3, Color = new Rgba(1, 0, 0, 0.01f) });
         var lockIcon = root.Add(new PictureNode("lockIcon", "ui/lock") { Size = new Vector2(40, 40), DrawOrder = 4, Active = false });
         var moveAnchor = root.Add(new Node("moveAnchor") { Position = new Vector2(16, 12), DrawOrder = 4 });
         var moveIcon = moveAnchor.Add(new PictureNode("moveIcon", "ui/drift_up") { Size = new Vector2(18, 18), Position = new Vector2(18, 10), Active = false });
@@ -66,6 +76,9 @@ public static class BarBuilder
             mask = mask,
             arrow = arrow,
             skull = skull,
+            skullBack = skullBack,
+            iconFill = iconFill,
+            iconHeight = Icon,
             lockIcon = lockIcon,
             moveIcon = moveIcon,
             add = add,

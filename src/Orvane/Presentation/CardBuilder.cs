@@ -78,6 +78,16 @@ public static class CardBuilder
         return card;
     }
 
+    /// <summary>The deed's card: the card back, a band that never shows.</summary>
+    public static ObjectiveCard Objective(Node parent)
+    {
+        var parts = Frame(parent, "card_objective", "ui/card_back", withBand: true);
+        var card = new ObjectiveCard();
+        Fill(card, parts);
+        parts.root.AddBehaviour(card);
+        return card;
+    }
+
     /// <summary>A plain card with answers and no eyes, for the effect and future views.</summary>
     public static CardAct Plain(Node parent, string name, string? picture)
     {

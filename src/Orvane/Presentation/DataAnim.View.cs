@@ -28,6 +28,11 @@ public partial class DataAnim
     public Node? mask;
     public Node? arrow;
     public PictureNode? skull;
+    /// <summary>The red disc under the skull; it fades with the skull.</summary>
+    public ShapeNode? skullBack;
+    /// <summary>The window over the lit icon; its height follows dataShown from the icon's foot.</summary>
+    public Node? iconFill;
+    public float iconHeight = 48;
     public Node? lockIcon;
     public PictureNode? moveIcon;
     public string upArrow = "ui/drift_up";
@@ -115,6 +120,10 @@ public partial class DataAnim
         Model.StartDrift(outco);
         StartRoutine(DriftRoutine, Drift());
     }
+
+    public void ShowDrift() => Move(Model.drift);
+
+    public void HideDrift() => Stop();
 
     public void Stop()
     {
@@ -290,6 +299,12 @@ public partial class DataAnim
             gaugeGra.Position = new Vector2(gaugeGra.Position.X, fillBottom.Value - (tall - level));
             gaugeGra.Color = gaugeCol;
         }
+        if (iconFill != null)
+        {
+            iconFill.Size = new Vector2(iconFill.Size.X, iconHeight * Math.Clamp(dataShown, 0, 100) / 100f);
+            // The lit part takes a little of the fill's colour, so the count's flash shows on the icon too.
+            iconFill.Color = Rgba.Lerp(Rgba.White, gaugeCol, 0.25f).WithAlpha(gaugeCol.A);
+        }
         if (mask != null) mask.Color = frameCol;
 
         // The label fades as it leaves its place under the bar.
@@ -316,6 +331,11 @@ public partial class DataAnim
         {
             skull.Active = isGauge;
             skull.Color = skullCol;
+        }
+        if (skullBack != null)
+        {
+            skullBack.Active = isGauge;
+            skullBack.Color = Loss.WithAlpha(skullCol.A * 0.9f);
         }
     }
 

@@ -154,7 +154,7 @@ public partial class DataAnim : Behaviour, IPowerView
     private Transform Count(string field, Func<int> get, Action<int> set, int to, float tail)
     {
         int from = get();
-        float duration = Math.Abs(to - from) / 60f + tail;
+        float duration = Math.Abs((long)to - from) / 60f + tail;
         return Transforms.Run<float>(this, Node.Name, field, () => get(), v => set((int)MathF.Round(v)), to, duration, EasingKind.CircOut);
     }
 

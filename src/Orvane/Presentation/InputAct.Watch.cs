@@ -112,7 +112,13 @@ public sealed partial class InputAct
             StartRoutine("Hold", HoldCheck());
         }
 
-        if (curInput is Inputs.xbox or Inputs.ps or Inputs.keyboard)
+        // The inventory key opens the inventory while the mouse plays too: the keys then choose the item.
+        if (curInput == Inputs.mouse && !isInMenu && InputMap.KeyReleased(Input, InputMap.inventory))
+        {
+            SwitchControl(Inputs.keyboard);
+            OpenInventory();
+        }
+        else if (curInput is Inputs.xbox or Inputs.ps or Inputs.keyboard)
         {
             if (Released(InputMap.back))
             {

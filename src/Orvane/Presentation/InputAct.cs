@@ -92,6 +92,9 @@ public sealed partial class InputAct : Behaviour, IResetOffer, IInputFocus
 
     public static bool IsNavigationDevice(Inputs i) => i is Inputs.xbox or Inputs.ps or Inputs.keyboard or Inputs.tv;
 
+    /// <summary>The system cursor shows unless a pad drives the game; a mouse moved again brings it back.</summary>
+    public bool ShowsCursor => curInput is not (Inputs.xbox or Inputs.ps or Inputs.tv);
+
     public static bool IsPointerDevice(Inputs i) => i is Inputs.mouse or Inputs.touch;
 
     private InputState Input => Host.Input;

@@ -8,7 +8,7 @@ namespace Orvane.Scenes;
 /// <summary>
 /// The card objects of the game scene: one portrait card per character, made the first time the
 /// character joins the court and kept (hidden) while away; the interlude, effect, death and future
-/// cards; the name plate.
+/// cards, the deed's card; the name plate.
 /// </summary>
 public sealed class CardTable : ICardViews
 {
@@ -28,18 +28,21 @@ public sealed class CardTable : ICardViews
         this.voice = voice;
         intercale = CardBuilder.Intercale(table);
         end = CardBuilder.End(table);
-        effect = CardBuilder.Plain(table, "card_effect", "ui/card_back");
+        effect = Orvane.Effects.EffectCard.Build(table);
+        objective = CardBuilder.Objective(table);
         future = Orvane.Kingdom.FutureCard.Build(table, audio);
     }
 
     public readonly WhoAct plate;
     public readonly IntercaleCard intercale;
     public readonly EndCard end;
-    public readonly CardAct effect;
+    public readonly Orvane.Effects.EffectCard effect;
+    public readonly ObjectiveCard objective;
     public readonly CardAct future;
 
     public ICardView intercaleSc => intercale;
     public ICardView effectSc => effect;
+    public ICardView objectiveSc => objective;
     public ICardView endSc => end;
     public ICardView futureSc => future;
 

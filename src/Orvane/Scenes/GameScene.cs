@@ -46,6 +46,11 @@ public static class GameScene
         public Orvane.Kingdom.KingdomViews.Installed? kingdom;
         public Orvane.Objectives.ObjectivesInstall.Installed? objectives;
         public MainButAct mainButton = null!;
+        public Orvane.Presentation.Prompt.AnimBut prompt = null!;
+        public Orvane.Presentation.Backgrounds.BackgroundAct background = null!;
+        public Orvane.Presentation.Backgrounds.HapticAct haptic = null!;
+        public Orvane.Effects.EffectAct effects = null!;
+        public Orvane.Effects.InventoryAct inventory = null!;
     }
 
     /// <summary>The parts of the game scene the host is running, or null when it runs another scene.</summary>
@@ -65,7 +70,7 @@ public static class GameScene
         Node root = scene.Root;
         var fit = root.Add(new Node("layout")).AddBehaviour(new CanvasFit { root = root });
 
-        Backdrop(root, fit);
+        Node backdrop = Backdrop(root, fit);
 
         SpeechAct? speech = host.Resources.HasText(SpeechAct.TablePath) ? root.Add(new Node("text")).AddBehaviour(new SpeechAct()) : null;
         // The audio manager wakes before the controller, so the levels are set when the first card speaks.
@@ -96,14 +101,14 @@ public static class GameScene
         {
             Size = new Vector2(4000, 3), Position = new Vector2(0, -146), Color = Palette.Gold.WithAlpha(0.45f), DrawOrder = -1,
         });
-        // The main button, which opens the kingdom panel, sits on the rule under the bars. Its heights are
+        // The main button, which opens the kingdom panel, stands on the rule under the bars. Its heights are
         // counted from the centre of the reference canvas, which lies half its height below the top.
         var mainAnchor = top.Add(new Node("main_anchor") { Position = new Vector2(0, -host.Screen.ReferenceSize.Y / 2) });
         var mainBut = mainAnchor.Add(new Node("mainBut") { Size = new Vector2(layout.mainButtonSize, layout.mainButtonSize), HitTarget = true });
         mainBut.Add(new ShapeNode("main_face", ShapeKind.Ellipse) { Size = mainBut.Size, Color = Palette.Night });
         mainBut.Add(new ShapeNode("main_ring", ShapeKind.Ellipse) { Size = mainBut.Size, Outline = 3, Color = Palette.Gold });
         mainBut.Add(new PictureNode("main_crown", "ui/crown") { Size = mainBut.Size * 0.62f });
-        parts.mainButton = mainBut.AddBehaviour(new MainButAct());
+        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest });
         mainBut.AddBehaviour(new UiButton()).OnClick += input.OpenStats;
         // Drawn over the table, so the question's panel passes under the button, not over it.
         top.DrawOrder = 1;
@@ -169,6 +174,11 @@ public static class GameScene
             Position = new Vector2(195, layout.countersFromBottom), Size = new Vector2(150, 44), FontSize = 34, Bold = true, Color = Palette.Gold,
         });
         var sign = bottom.Add(new PictureNode("sign") { Position = new Vector2(80, layout.countersFromBottom), Size = new Vector2(50, 50), Active = false });
+        var prompt = Orvane.Presentation.Prompt.PromptBuilder.Build(bottom, new Vector2(0, 34), name => jukebox.PlaySound(name));
+        prompt.menuOpen = () => input.isInMenu;
+        input.prompt = prompt;
+        prompt.UpdateControl(input.curInput);
+        parts.prompt = prompt;
         var cardId = bottom.Add(new TextNode("card_id") { Anchor = new Vector2(1, 0), Position = new Vector2(-40, 14), Size = new Vector2(80, 20), FontSize = 14, Color = Palette.Parchment.WithAlpha(0.35f) });
 
         var logo = root.Add(new ShapeNode("logo", ShapeKind.Rectangle) { Size = new Vector2(4000, 4000), Color = Palette.Night, DrawOrder = 50, Active = false });
@@ -219,17 +229,56 @@ public static class GameScene
         input.store = new InputKeepStore(saves.Data);
         jukebox.Subscribe(game);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        var haptic = root.Add(new Node("haptic")).AddBehaviour(new Orvane.Presentation.Backgrounds.HapticAct { game = game });
+        parts.haptic = haptic;
+        var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
+            question, plate.mytext, game, parts.haptic, (name, volume) => jukebox.PlaySound(name, false, volume: volume));
+        game.background = background;
+        parts.background = background;
+        table.end.scba = background.FadeToBlack;
+        table.end.removeObjectiveBoxes = () => game.modals.DestroyModals();
+        if (table.future is Orvane.Kingdom.FutureAct future)
+        {
+            future.openGlitch = (strength, onglitch) => background.OpenGlitch(strength, onglitch);
+            future.closeGlitch = background.CloseGlitch;
+        }
         // The kingdom panel, the chronicle (the view between two queens) and the modal boxes.
         var kingdom = Orvane.Kingdom.KingdomViews.Install(game, root, root, root, jukebox: jukebox);
         views.chronicle = kingdom.Chronicle.Root;
         parts.kingdom = kingdom;
+        // The effects and the inventory bar, which slides up from the bottom edge over the counters.
+        var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
+        {
+            scWho = table.plate,
+            // Effect cards and the mother's visit glitch the whole screen.
+            glitch = (on, strength) =>
+            {
+                if (on) background.OpenGlitch(strength);
+                else background.CloseGlitch();
+            },
+        });
+        var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
+        parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
+        parts.inventory.raiseNode = bottom;
+        parts.effects = effects;
+        // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
+        var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
+        input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
+        input.inventory = effects;
+        if (kingdom.Kingdom.effectsBloc?.Find(Orvane.Kingdom.KingdomAct.WindowContent) is { } effectsContent)
+        {
+            Orvane.Effects.EffectsWindow.Build(effectsContent, effects);
+            // The kingdom window's corner opposite its × opens the effects in force.
+            if (kingdom.Kingdom.kingdomBloc is { } kingdomWindow)
+                Orvane.Effects.EffectsWindow.OpenButton(kingdomWindow, () => kingdom.Kingdom.OpenEffects(false));
+        }
         // The objectives, the tutorial of the first cards and the side list of wide windows.
         parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
         root.AddBehaviour(parts);
         return parts;
     }
 
-    private static void Backdrop(Node root, CanvasFit fit)
+    private static Node Backdrop(Node root, CanvasFit fit)
     {
         var back = root.Add(new Node("backdrop") { DrawOrder = -100 });
         var fill = back.Add(new ShapeNode("backdrop_fill", ShapeKind.Rectangle) { Color = Palette.DeepWine });
@@ -238,6 +287,7 @@ public static class GameScene
         fit.cover.Add((room, new Vector2(600, 1080)));
         back.Add(new ShapeNode("glow", ShapeKind.Ellipse) { Size = new Vector2(760, 900), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
         back.Add(new ShapeNode("glow_core", ShapeKind.Ellipse) { Size = new Vector2(520, 620), Position = new Vector2(0, 40), Color = Palette.Gold.WithAlpha(0.07f) });
+        return back;
     }
 
     private static DialogAct BuildDialog(Node root, bool asian)

@@ -32,6 +32,7 @@ public sealed class HeadlessGame
     public CardViewsStandin cardViews = null!;
     /// <summary>The audio manager on the host's mixer; null when the game runs without sound.</summary>
     public JukeBox? audio;
+    public Effects.EffectAct effects = null!;
     public readonly CardReader reader;
 
     /// <summary>The objective manager, when asked for; null otherwise.</summary>
@@ -131,6 +132,9 @@ public sealed class HeadlessGame
         // without a text table the game runs on the bearers' enumeration names.
         if (host.Resources.HasText(SpeechAct.TablePath)) scene.Root.Add(new Platform.Nodes.Node("text")).AddBehaviour(new SpeechAct());
         else SpeechAct.diff = null;
+        // The effect manager hangs on the controller's events before the game starts.
+        effects = scene.Root.Add(new Platform.Nodes.Node("effects")).AddBehaviour(
+            new Effects.EffectAct(game, reader, () => SpeechAct.diff?.lang ?? "en", () => SpeechAct.diff?.asiaLayout ?? false));
         scene.Root.Add(new Platform.Nodes.Node("game")).AddBehaviour(game);
     }
 

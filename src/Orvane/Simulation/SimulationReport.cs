@@ -11,6 +11,8 @@ public sealed class SimulationReport
     public int gamesOver;
     public int decisions;
     public double seconds;
+    /// <summary>Bytes allocated on the simulating thread while the games ran.</summary>
+    public long allocatedBytes;
     public List<int> years = [];
     public SortedDictionary<string, int> deaths = new(StringComparer.Ordinal);
     public List<string> knownDeaths = [];
@@ -43,6 +45,9 @@ public sealed class SimulationReport
 
     public double DecisionsPerSecond => seconds > 0 ? decisions / seconds : 0;
 
+    /// <summary>Bytes allocated per decision, new games included.</summary>
+    public double BytesPerDecision => decisions > 0 ? (double)allocatedBytes / decisions : 0;
+
     public string Format(SimulatedPlayer player, int seed)
     {
         var s = new StringBuilder();
@@ -59,11 +64,11 @@ public sealed class SimulationReport
         s.AppendLine(c, $"cards never shown: {neverShownRegular.Count} of {regularCount} regular, {neverShownHidden.Count} of {hiddenCount} hidden");
         if (neverShownRegular.Count > 0) s.AppendLine("  regular: " + string.Join(", ", neverShownRegular));
         if (neverShownHidden.Count > 0) s.AppendLine("  hidden: " + string.Join(", ", neverShownHidden));
-        s.AppendLine(c, $"decisions: {decisions} in {seconds:0.0} s, {DecisionsPerSecond:0} per second");
+        s.AppendLine(c, $"decisions: {decisions} in {seconds:0.0} s, {DecisionsPerSecond:0} per second, {BytesPerDecision:0} bytes allocated per decision");
         foreach (string p in problems) s.AppendLine(c, $"problem ({problemCounts[p]}x): {p}");
         s.Append(c, $"queens={queens} cards={decisions} median_years={MedianYears} min_years={(years.Count > 0 ? years.Min() : 0)} "
             + $"max_years={(years.Count > 0 ? years.Max() : 0)} deaths_seen={deaths.Keys.Count(knownDeaths.Contains)} deaths_total={knownDeaths.Count} "
-            + $"finals_seen={finals.Count} never_shown={neverShownRegular.Count + neverShownHidden.Count} decisions_per_s={DecisionsPerSecond:0}");
+            + $"finals_seen={finals.Count} never_shown={neverShownRegular.Count + neverShownHidden.Count} decisions_per_s={DecisionsPerSecond:0} bytes_per_decision={BytesPerDecision:0}");
         return s.ToString();
     }
 }

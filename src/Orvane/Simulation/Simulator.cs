@@ -24,10 +24,14 @@ public sealed class Simulator
     /// <summary>The cause of a death the kingdom panel has no record of (a dynasty saved without its records).</summary>
     public const string Unrecorded = "(death not recorded)";
 
+    /// <summary>The game time of one headless step: longer than any wait or animation of the game.</summary>
+    public const double UnwatchedFrameTime = 100;
+
     private readonly HeadlessHost host;
     private readonly SimulatedPlayer player;
     private readonly Func<GameAct, IGameStore>? store;
-    private readonly string? sheet;
+    private string? sheet;
+    private string? translations;
     private readonly HashSet<string> shown = new(StringComparer.Ordinal);
 
     /// <param name="sheet">A card sheet as text instead of the data folder's.</param>
@@ -39,16 +43,30 @@ public sealed class Simulator
         this.store = store;
         this.sheet = sheet;
         Utils.Seed(seed);
-        host.FrameTime = 0.25;
+        // Nobody watches or listens: one step runs every wait and animation to its end, and no sound is mixed.
+        host.FrameTime = UnwatchedFrameTime;
+        host.Clock.FrameCap = UnwatchedFrameTime;
+        host.MixesAudio = false;
     }
+
+    /// <summary>Called after every decision, once the game has taken it (the soak checks its invariants here).</summary>
+    public Action<HeadlessGame>? AfterDecision { get; set; }
+
+    /// <summary>Called when a queen has died and the game has saved, before the next reign starts.</summary>
+    public Action<HeadlessGame>? AtReignEnd { get; set; }
+
+    /// <summary>The run also stops once this many decisions are taken, between two cards.</summary>
+    public long MaxDecisions { get; set; } = long.MaxValue;
 
     public SimulationReport Run(int queens)
     {
         var report = new SimulationReport();
+        ReadSheetsOnce();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var regular = new HashSet<string>(StringComparer.Ordinal);
         var hidden = new HashSet<string>(StringComparer.Ordinal);
-        while (report.queens < queens)
+        while (report.queens < queens && report.decisions < MaxDecisions)
         {
             HeadlessGame g = NewGame();
             report.games++;
@@ -60,11 +78,21 @@ public sealed class Simulator
         }
         clock.Stop();
         report.seconds = clock.Elapsed.TotalSeconds;
+        report.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         report.regularCount = regular.Count;
         report.hiddenCount = hidden.Count;
         report.neverShownRegular = regular.Where(n => !shown.Contains(n)).ToList();
         report.neverShownHidden = hidden.Where(n => !shown.Contains(n)).ToList();
         return report;
+    }
+
+    // Every game of the run plays the same sheets: they are read and decoded once, not for each game.
+    private void ReadSheetsOnce()
+    {
+        var reader = new CardReader(host.Resources);
+        sheet ??= reader.GetTempText(CardReader.CardsSheet);
+        if (translations == null && host.Resources.HasText("texts/" + CardReader.CardsTranslationSheet))
+            translations = reader.GetTempText(CardReader.CardsTranslationSheet);
     }
 
     private HeadlessGame NewGame()
@@ -77,9 +105,10 @@ public sealed class Simulator
             else if (game.scKi is KingdomAct ki) ki.store = null;
             game.OnRefresh += c => { if (c?.name != null) shown.Add(c.name); };
         });
+        if (translations != null) g.reader.tempCards[CardReader.CardsTranslationSheet] = translations;
         g.Load();
         if (!host.StepUntil(() => g.game.state is not (GameStates.none or GameStates.start), 600))
-            throw new InvalidOperationException("the game did not start: " + g.game.state);
+            throw new InvalidOperationException($"the game did not start (it stayed in the state \"{g.game.state}\")");
         return g;
     }
 
@@ -93,12 +122,16 @@ public sealed class Simulator
             throw new InvalidOperationException("the kept game is over and was not reset; nothing is left to play");
         bool resumed = g.game.state is GameStates.interreign or GameStates.restart;
         Reign? counted = panel.GetLastDead();
-        while (report.queens < queens)
+        while (report.queens < queens && report.decisions < MaxDecisions)
         {
             GameStates state = g.game.state;
             if (state is GameStates.interreign or GameStates.gameover or GameStates.restart)
             {
-                if (!resumed) counted = CountDeath(g.game, panel, counted, report);
+                if (!resumed)
+                {
+                    counted = CountDeath(g.game, panel, counted, report);
+                    AtReignEnd?.Invoke(g);
+                }
                 resumed = false;
                 reignDecisions = 0;
                 if (state == GameStates.gameover)
@@ -132,6 +165,7 @@ public sealed class Simulator
                 return;
             }
             host.Step();
+            AfterDecision?.Invoke(g);
         }
     }
 

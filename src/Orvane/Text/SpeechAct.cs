@@ -119,6 +119,17 @@ public sealed class SpeechAct : Behaviour, ISpeech
 
     public static bool IsAsian(string code) => code is "jp" or "sc" or "tc";
 
+    /// <summary>The letters a language is written in: the kana for Japanese, Cyrillic for Russian, else Latin.</summary>
+    public static LetterScript ScriptOf(string code) => code switch
+    {
+        "jp" => LetterScript.kana,
+        "ru" => LetterScript.cyrillic,
+        _ => LetterScript.latin,
+    };
+
+    /// <summary>Korean, written in syllable blocks: a dropped block reads as a word misheard, as in the Asian layout.</summary>
+    public static bool IsKorean(string code) => code == "ko";
+
     string ISpeech.Language => lang;
 
     /// <summary>The epithet of the n-th queen before she earns one: Korean and Japanese say the ordinal alone, the others add the word for queen.</summary>

@@ -93,15 +93,59 @@ public sealed class ContentCheckTests : IDisposable
         foreach (string part in expected) Assert.Contains(part, output, StringComparison.Ordinal);
     }
 
+    // Each breaks one thing in a plain copy of the shipped effect sheets.
+    public static TheoryData<string, string, string, string[]> EffectBreakages => new()
+    {
+        { "effects", "special_deaf", "special_deff", ["effects line 13", "\"special_deff\" names no special kind", "did you mean \"deaf\""] },
+        { "effects", "\nclarity;", "\ndeaf;", ["effects line 22", "already given on line 13"] },
+        { "effects_i18n", ";Sordità;", ";;", ["effects_i18n line 13", "column \"it_title\"", "the text is missing"] },
+        { "effects_i18n", "\nclarity;", "\nclarty;", ["effects_i18n line 22", "no effect has this tag", "did you mean \"clarity\"", "has no translation"] },
+        { "effects_i18n", "de_description", "de_desc", ["effects_i18n line 1 column \"de_description\"", "missing"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EffectBreakages))]
+    public void A_broken_effect_sheet_fails_naming_the_row(string sheet, string from, string to, string[] expected)
+    {
+        string content = Path.Combine(root, "content");
+        foreach (string file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string path = Path.Combine(content, "texts", sheet + ".txt");
+        string text = File.ReadAllText(path);
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"the shipped {sheet} no longer holds \"{from}\"");
+        File.WriteAllText(path, text[..at] + to + text[(at + from.Length)..]);
+
+        var (code, output) = Check("--content-dir", content);
+
+        Assert.True(code == 1, output);
+        foreach (string part in expected) Assert.Contains(part, output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_item_without_its_card_fails_the_check()
+    {
+        string content = Path.Combine(root, "content");
+        SampleSheet.CopyWithSample(content);
+        File.AppendAllText(Path.Combine(content, "texts", "effects.txt"), "\nsquirtgun;Water pistol;toy;Wet;;;;;");
+        var (code, output) = Check("--content-dir", content);
+        Assert.Equal(1, code);
+        Assert.Contains("the item has no card play_squirtgun", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_built_data_folder_can_be_checked_as_it_is()
     {
         string data = Path.Combine(root, "data");
         ContentBuilder.Build(Shipped, data);
-        Assert.Equal(0, Check("--data-dir", data).code);
+        Assert.Equal(0, Check("--resources", data).code);
 
         File.Delete(Path.Combine(data, "texts", "cards_i18n.txt"));
-        var (code, output) = Check("--data-dir", data);
+        var (code, output) = Check("--resources", data);
         Assert.Equal(1, code);
         Assert.Contains("cards_i18n: the sheet is missing", output, StringComparison.Ordinal);
     }
@@ -123,9 +167,9 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [InlineData(2, "--colour")]
-    [InlineData(2, "--content-dir", "a", "--data-dir", "b")]
+    [InlineData(2, "--content-dir", "a", "--resources", "b")]
     [InlineData(0, "--help")]
-    [InlineData(2, "--data-dir", "/nonexistent/orvane")]
+    [InlineData(2, "--resources", "/nonexistent/orvane")]
     public void Options_are_checked(int code, params string[] args)
     {
         Assert.Equal(code, Check(args).code);

@@ -39,6 +39,9 @@ public static class SampleSheet
     public static void Overlay(string content)
     {
         File.Copy(Path.Combine(Folder, "cards.txt"), Path.Combine(content, "texts", "cards.txt"), true);
+        // The sample's one effect is special, so it needs no card of the sample's sheet.
+        foreach (string sheet in new[] { "effects.txt", "effects_i18n.txt" })
+            File.Copy(Path.Combine(Folder, sheet), Path.Combine(content, "texts", sheet), true);
         string translations = Path.Combine(content, "texts", CardTranslationSources.Folder);
         if (Directory.Exists(translations)) Directory.Delete(translations, true);
         Directory.CreateDirectory(translations);

@@ -8,10 +8,11 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var (o, err) = CommandLine.Parse(["--fullscreen", "--data-dir", "/d", "--config-dir=/c", "--seed", "-7", "--frames", "12",
-            "--screenshot", "out.png", "--lang", "tu", "--scene", "demo", "--size", "800x600", "--mute", "--record-audio", "heard.WAV"]);
+            "--screenshot", "out.png", "--lang", "tu", "--scene", "demo", "--size", "800x600", "--mute", "--record-audio", "heard.WAV", "--stats"]);
         Assert.Null(err);
         Assert.NotNull(o);
         Assert.True(o.Fullscreen);
+        Assert.True(o.Stats);
         Assert.Equal("heard.WAV", o.RecordAudio);
         Assert.Equal(("/d", "/c", -7, 12, "out.png", "tu", "demo", 800, 600, true),
             (o.DataDir, o.ConfigDir, o.Seed, o.Frames, o.Screenshot, o.Language, o.Scene, o.Width, o.Height, o.Mute));
@@ -34,6 +35,7 @@ public class CommandLineTests
     [InlineData("--record-audio", "heard.mp3")]
     [InlineData("--record-audio", ".wav")]
     [InlineData("--driven=1")]
+    [InlineData("--stats=on")]
     public void MistakesComeBackAsMessages(params string[] args)
     {
         var (o, err) = CommandLine.Parse(args);

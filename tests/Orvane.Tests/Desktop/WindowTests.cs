@@ -71,12 +71,35 @@ public class WindowTests
         Assert.True(Count(shot, english, c => Near(c, "#8b1e1e", 50)) > 30, "the colour tag reddens its word");
     }
 
+    // The testers' corner shows only when asked for; the frames' busy time is printed either way.
+    [XvfbTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StatsDrawTheFrameTimeInTheCornerAndFramesPrintTheirPercentiles(bool stats)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "orvane-window-" + Guid.NewGuid().ToString("N"));
+        string png = Path.Combine(dir, "shot.png");
+        List<string> args = ["--frames", "20", "--screenshot", png, "--size", $"{Width}x{Height}", "--config-dir", Path.Combine(dir, "config"),
+            "--data-dir", Path.Combine(dir, "data"), "--mute", "--seed", "3", "--scene", DemoSettings.SceneName];
+        if (stats) args.Add("--stats");
+        using (VirtualDisplay display = VirtualDisplay.Start())
+        {
+            GameProcess.Result r = GameProcess.Run(display.Name, [.. args]);
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
+            Assert.Matches(@"info: first frame: \d+\.\d{3} s, frames: 20, busy time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms", r.Output);
+        }
+        using SKBitmap shot = SKBitmap.Decode(png);
+        int white = Count(shot, new SKRectI(4, 4, 300, 32), c => Luma(c) > 0.9);
+        if (stats) Assert.True(white > 150, $"the corner shows the figures ({white} white pixels)");
+        else Assert.True(white < 10, $"the corner is the scene's own ({white} white pixels)");
+    }
+
     [Theory]
     [InlineData(2, "unknown option '--bogus'", "--bogus")]
     [InlineData(2, "--frames needs", "--frames", "x")]
     [InlineData(0, "--screenshot FILE", "--help")]
     [InlineData(2, "usage: simulate N", "simulate")]
-    [InlineData(2, "usage: contact-sheet", "contact-sheet")]
+    [InlineData(2, "--config-dir does not apply to contact-sheet", "contact-sheet")]
     [InlineData(1, "no window can be opened", "--frames", "1", "--mute")]
     [InlineData(1, "cannot record to /nonexistent/orvane/heard.wav", "--record-audio", "/nonexistent/orvane/heard.wav")]
     [InlineData(2, "--record-audio needs a file name ending in .wav", "--record-audio", "heard.ogg")]

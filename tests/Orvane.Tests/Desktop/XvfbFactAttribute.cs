@@ -9,3 +9,13 @@ public sealed class XvfbFactAttribute : FactAttribute
         Skip = WindowTools.SkipReason([WindowTools.Xvfb]);
     }
 }
+
+/// <summary>A table of cases that needs a virtual display; skipped and failed as <see cref="XvfbFactAttribute"/>.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        Skip = WindowTools.SkipReason([WindowTools.Xvfb]);
+    }
+}

@@ -20,8 +20,10 @@ public class SimulatorTests
         Assert.True(code == 0, report);
         Dictionary<string, string> values = LastLine(report);
         Assert.Equal(
-            ["queens", "cards", "median_years", "min_years", "max_years", "deaths_seen", "deaths_total", "finals_seen", "never_shown", "decisions_per_s"],
+            ["queens", "cards", "median_years", "min_years", "max_years", "deaths_seen", "deaths_total", "finals_seen", "never_shown", "decisions_per_s", "bytes_per_decision"],
             values.Keys.ToArray());
+        Assert.True(int.Parse(values["decisions_per_s"], CultureInfo.InvariantCulture) > 0, report);
+        Assert.True(int.Parse(values["bytes_per_decision"], CultureInfo.InvariantCulture) >= 0, report);
         Assert.Equal("60", values["queens"]);
         int min = int.Parse(values["min_years"], CultureInfo.InvariantCulture);
         int median = int.Parse(values["median_years"], CultureInfo.InvariantCulture);

@@ -134,4 +134,19 @@ public class HeadlessHostTests
         third.Dispose();
         Assert.False(Directory.Exists(thirdDir));
     }
+
+    // A host that nobody listens to leaves the mixer alone; the game's clock runs on either way.
+    [Theory]
+    [InlineData(true, 0.5)]
+    [InlineData(false, 0.0)]
+    public void A_step_mixes_its_share_of_sound_only_when_the_host_mixes(bool mixes, double mixed)
+    {
+        var (host, _) = TestHost.WithScene();
+        host.MixesAudio = mixes;
+        host.FrameTime = 0.25;
+        host.Step(2);
+        Assert.Equal(mixed, host.Mixer.Time, 3);
+        Assert.Equal(0.5, host.Clock.Time, 3);
+        host.Dispose();
+    }
 }

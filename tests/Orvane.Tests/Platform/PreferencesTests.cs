@@ -46,6 +46,35 @@ public class PreferencesTests
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!)); // no temporary file left behind
     }
 
+    // Each case: the first value set (its write failing or not), then the second one; whether the
+    // second set writes the file.
+    [Theory]
+    [InlineData("fr", false, "fr", false)]
+    [InlineData("fr", false, "de", true)]
+    [InlineData("fr", true, "fr", true)]
+    public void SettingAStoredValueAgainWritesOnlyWhatTheFileLacks(string first, bool firstFails, string second, bool writes)
+    {
+        string file = TempFile();
+        var p = new Preferences(file);
+        p.SetInt("input_keep", 3);
+        int written = 0;
+        try
+        {
+            AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+            if (firstFails) p.SetString("language", first);
+            AtomicFile.BeforeRename = null;
+            if (!firstFails) p.SetString("language", first);
+            AtomicFile.BeforeRename = _ => written++;
+            p.SetString("language", second);
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+        Assert.Equal(writes ? 1 : 0, written);
+        Assert.Equal(second, new Preferences(file).GetString("language"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

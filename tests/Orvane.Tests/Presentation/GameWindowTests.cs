@@ -66,6 +66,7 @@ public class GameWindowTests
         Assert.True(Changed(centred, keyLean, spots.cardRight) > 0.3, "the arrow leaned the card");
 
         bool deathSeen = false;
+        bool deathBlack = false;
         bool reignOver = false;
         for (int i = 0; i < 16 && !reignOver; i++)
         {
@@ -74,13 +75,20 @@ public class GameWindowTests
             using SKBitmap now = game.Shot("card-" + i);
             reignOver = Share(now, spots.panel, IsParchment) > 0.35 && Share(now, spots.corner, IsDark) > 0.9;
             if (reignOver) break;
-            // A card on the table (not the parchment page of an interlude) with no name plate under it.
-            bool card = Changed(now, centred, spots.cardLeftOutside) < 0.2 && Share(now, spots.cardMiddle, IsParchment) < 0.5;
-            if (card && Share(now, spots.plate, IsParchment) < 0.05) deathSeen = true;
+            // A card on the table (not the parchment page of an interlude) with no name plate under it; the
+            // death card darkens the field around it.
+            bool fieldBlack = Share(now, spots.cardLeftOutside, IsDark) > 0.9;
+            bool card = (Changed(now, centred, spots.cardLeftOutside) < 0.2 || fieldBlack) && Share(now, spots.cardMiddle, IsParchment) < 0.5;
+            if (card && Share(now, spots.plate, IsParchment) < 0.05)
+            {
+                deathSeen = true;
+                deathBlack |= fieldBlack;
+            }
             game.Press("Left");
             game.Frames(36);
         }
         Assert.True(deathSeen, "a card without a name plate, the death card, came; the game said: " + game.Said);
+        Assert.True(deathBlack, "the field faded to black around the death card");
         Assert.True(reignOver, "the reign ended on the view between two queens");
         Assert.False(game.Exited, "the game is still running: " + game.Said);
     }

@@ -15,8 +15,8 @@ public class LayeringTests
     private static readonly string[][] Layers =
     [
         ["Core"],
-        ["Text", "Content", "Effects"],
-        ["Presentation", "Frontend", "Audio"],
+        ["Text", "Content"],
+        ["Presentation", "Frontend", "Audio", "Effects"],
         ["Kingdom", "Objectives", "Sequences", "Chat", "Promo"],
         ["Scenes", "Simulation", "Demo"],
     ];
@@ -26,6 +26,8 @@ public class LayeringTests
     {
         [("Content", "Objectives")] = "the content check runs the checker of every sheet, the objective sheet's among them",
         [("Content", "Audio")] = "the content build runs every folder's step, the sound synthesis among them",
+        [("Content", "Effects")] = "the content check runs the checker of every sheet, the effect sheet's among them",
+        [("Content", "Presentation")] = "the player's files name the record of each saved file, the kept input among them",
     };
 
     private static readonly Assembly Game = typeof(GameAct).Assembly;

@@ -9,6 +9,7 @@ public sealed class CardViewsStandin : ICardViews
 
     public ICardView intercaleSc { get; } = new CardViewStandin("intercale");
     public ICardView effectSc { get; } = new CardViewStandin("effect");
+    public ICardView objectiveSc { get; } = new CardViewStandin("objective");
     public ICardView endSc { get; } = new CardViewStandin("end");
     public ICardView futureSc { get; } = new CardViewStandin("future");
 

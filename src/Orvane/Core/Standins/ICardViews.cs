@@ -2,7 +2,7 @@ namespace Orvane.Core.Standins;
 
 /// <summary>
 /// The card objects of the scene: one portrait card per character (filed under its Bearers name in
-/// the character repository), the interlude, effect, death and future views, and the name plate.
+/// the character repository), the interlude, effect, deed, death and future views, and the name plate.
 /// </summary>
 public interface ICardViews
 {
@@ -14,6 +14,7 @@ public interface ICardViews
 
     ICardView intercaleSc { get; }
     ICardView effectSc { get; }
+    ICardView objectiveSc { get; }
     ICardView endSc { get; }
     ICardView futureSc { get; }
 
