@@ -17,6 +17,8 @@ public sealed partial class EffectAct : Behaviour, IEffects
     public static EffectAct? diff;
 
     public const string EffectsSheet = "effects";
+    /// <summary>Where an effect's sound lies: this folder and the effect's tag.</summary>
+    public const string SoundFolder = "effects_sfx/";
     public const string EffectsTranslationSheet = "effects_i18n";
 
     /// <summary>Every effect of the sheet, in sheet order; the same list the saved game holds.</summary>
