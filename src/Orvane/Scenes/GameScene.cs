@@ -225,6 +225,8 @@ public static class GameScene
         var effects = root.Add(new Node("effects")).AddBehaviour(new Orvane.Effects.EffectAct(game, reader, () => speech?.lang ?? "en", () => speech?.asiaLayout ?? false)
         {
             scWho = table.plate,
+            // Deafness muffles the whole mix while it lasts.
+            snapshot = jukebox.TransitionToSnapshot,
         });
         var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
