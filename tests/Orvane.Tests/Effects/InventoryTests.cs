@@ -225,4 +225,24 @@ public class InventoryTests
         Assert.Equal(to, bar.Node.Position.Y);
         Assert.Equal(show, bar.Node.Active);
     }
+
+    [Fact]
+    public void A_star_of_the_burst_fades_grows_and_turns_through_its_life_then_goes()
+    {
+        HeadlessGame g = EffectFixture.Start(inventory: true);
+        Orvane.Platform.Nodes.Node star = InventoryBuilder.Star(g.effects.Node);
+        star.Scale = new Vector2(0.5f);
+        star.Rotation = 10;
+        // About half of its 0.6 s: half faded, half of its 54 degrees, partway to its grown size.
+        g.host.Step(19);
+        Assert.False(star.Destroyed);
+        Assert.InRange(star.Color.A, 0.4f, 0.6f);
+        Assert.InRange(star.Rotation, 10 + 27 - 3f, 10 + 27 + 3f);
+        Assert.InRange(star.Scale.X, 0.5f * 1.3f, 0.5f * 1.5f);
+        g.host.Step(15);
+        Assert.False(star.Destroyed);
+        Assert.InRange(star.Scale.X, 0.5f * 1.65f, 0.5f * 1.85f);
+        g.host.Step(6);
+        Assert.True(star.Destroyed);
+    }
 }
