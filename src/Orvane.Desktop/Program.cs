@@ -5,21 +5,25 @@ public static class Program
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Length > 0 && SubCommands.Find(args[0]) is { } command)
-            return SubCommands.Run(command, args[1..]);
-
-        var (options, error) = CommandLine.Parse(args);
-        if (options == null)
+        var (call, error) = CommandLine.Read(args);
+        if (call == null)
         {
             Console.Error.WriteLine($"orvane: {error}");
             Console.Error.WriteLine("orvane: --help lists the options");
             return 2;
         }
+        if (call.Tool != null) return SubCommands.Run(call.Tool, [.. call.ToolArgs]);
+        GameOptions options = call.Options;
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             Console.WriteLine(SubCommands.Listing());
             return 0;
+        }
+        if (CommandLine.CheckOutputs(options) is { } unwritable)
+        {
+            Console.Error.WriteLine($"orvane: {unwritable}");
+            return 2;
         }
         try
         {

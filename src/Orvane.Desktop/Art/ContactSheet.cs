@@ -3,6 +3,7 @@ using System.Xml.Linq;
 using Orvane.Desktop.Rendering;
 using SkiaSharp;
 using Svg.Skia;
+using Orvane.Platform;
 
 namespace Orvane.Desktop.Art;
 
@@ -23,27 +24,79 @@ public static class ContactSheet
     /// <summary>The colour the card view gives to eyes at rest (the pictures are drawn white).</summary>
     public static readonly SKColor EyeTint = new(26, 26, 26);
 
+    public const string Usage = "usage: contact-sheet FILE.png [PICTURES-FOLDER]";
+
     /// <summary>`contact-sheet FILE [PICTURES]`: args are what follows the command name.</summary>
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Length is < 1 or > 2)
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        var (file, pictures, help, mistake) = Parse(args);
+        if (help)
         {
-            Console.Error.WriteLine("usage: contact-sheet FILE [PICTURES-FOLDER]");
+            output.WriteLine(Usage);
+            return 0;
+        }
+        if (file == null)
+        {
+            errors.WriteLine("contact-sheet: " + mistake);
+            errors.WriteLine(Usage);
             return 2;
         }
-        var dir = args.Length == 2 ? args[1] : FindPicturesFolder();
+        var dir = pictures ?? FindPicturesFolder();
         if (dir is null || !Directory.Exists(dir))
         {
-            Console.Error.WriteLine("contact-sheet: no pictures folder found (give one after FILE)");
+            errors.WriteLine(pictures == null
+                ? "contact-sheet: no pictures folder found (give one after FILE)"
+                : $"contact-sheet: {pictures}: no such folder");
             return 2;
         }
-        var count = Render(dir, args[0]);
-        Console.WriteLine($"contact-sheet: {count} pictures from {dir} into {args[0]}");
+        // Checked before the pictures are drawn, which takes a while.
+        if (CommandLine.WritableFile(file) is { } unwritable)
+        {
+            errors.WriteLine($"contact-sheet: {file} cannot be written: {unwritable}");
+            return 1;
+        }
+        int count;
+        try
+        {
+            count = Render(dir, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"contact-sheet: {file} cannot be written: {e.Message}");
+            return 1;
+        }
+        output.WriteLine($"contact-sheet: {count} pictures from {dir} into {file}");
         var broken = FindBroken(dir);
         foreach (var b in broken)
-            Console.Error.WriteLine("contact-sheet: broken " + b);
+            errors.WriteLine("contact-sheet: broken " + b);
         return broken.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Reads FILE and the optional pictures folder. A word that begins with "-" is an option, never a
+    /// file name: "--help" shows the usage, any other is refused (write ./-x.png for such a file).
+    /// </summary>
+    public static (string? File, string? Pictures, bool Help, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var names = new List<string>();
+        var words = new CommandArgs(args);
+        while (words.More)
+        {
+            string a = words.Take();
+            if (a is "--help" or "-h") return words.NoValue(a) is { } err ? (null, null, false, err) : (null, null, true, null);
+            if (CommandArgs.IsOption(a)) return (null, null, false, $"unknown option '{CommandArgs.Shown(a)}' (a file whose name begins with '-' is written ./{CommandArgs.Shown(a)})");
+            if (CommandArgs.PathProblem(names.Count == 0 ? "FILE" : "PICTURES-FOLDER", a) is { } problem) return (null, null, false, problem);
+            names.Add(a);
+        }
+        if (names.Count is < 1 or > 2)
+            return (null, null, false, names.Count == 0 ? "which file? give the PNG to write" : $"too many arguments: '{CommandArgs.Shown(names[2])}'");
+        return (names[0], names.Count == 2 ? names[1] : null, false, null);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Orvane.Desktop.Text;
 /// <summary>
 /// Lays a rich text out in a rectangle: words wrap at spaces, Chinese and Japanese may break between
 /// any two characters (but not before closing punctuation nor after an opening bracket), a word longer
-/// than the width breaks where it must, and line feeds always break. Lines align left, centre or right;
+/// than the width breaks where it must, and line feeds always break. A Chinese or Japanese paragraph that
+/// needs several lines gets lines of even length, so that none ends on a lone word or two. Lines align left, centre or right;
 /// the block aligns top, middle or bottom. Best fit shrinks the size, down to half, until the block fits.
 /// </summary>
 public static class TextLayout
@@ -33,15 +34,29 @@ public static class TextLayout
         ArgumentNullException.ThrowIfNull(metrics);
         List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars = Flatten(text, s.Bold);
         float size = Math.Max(0.01f, s.FontSize);
-        TextBlock block = LayoutAt(chars, s, size, metrics);
+        TextBlock block = Balanced(chars, s, size, metrics);
         if (!s.BestFit) return block;
         float min = size / 2;
         while (size > min && !Fits(block, s))
         {
             size = Math.Max(min, size * 0.94f);
-            block = LayoutAt(chars, s, size, metrics);
+            block = Balanced(chars, s, size, metrics);
         }
         return block;
+    }
+
+    /// <summary>The layout with even lines, unless evening them out would take more lines than wrapping greedily:
+    /// the lines get a little more play (punctuation that stays with its character) before giving up.</summary>
+    private static TextBlock Balanced(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics)
+    {
+        TextBlock greedy = LayoutAt(chars, s, size, metrics, play: null);
+        if (!s.Wrap || !chars.Any(c => IsIdeographic(c.Cp))) return greedy;
+        foreach (float play in (ReadOnlySpan<float>)[0.5f, 1.5f, 2.5f])
+        {
+            TextBlock even = LayoutAt(chars, s, size, metrics, play);
+            if (even.LineWidths.Count <= greedy.LineWidths.Count) return even;
+        }
+        return greedy;
     }
 
     private static bool Fits(TextBlock b, Settings s) =>
@@ -59,9 +74,10 @@ public static class TextLayout
         return list;
     }
 
-    private static TextBlock LayoutAt(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics)
+    private static TextBlock LayoutAt(List<(int Cp, FontStyle Style, Orvane.Platform.Rgba? Color)> chars, Settings s, float size, IGlyphMetrics metrics, float? play)
     {
         float maxWidth = s.Wrap ? s.Width / size : float.PositiveInfinity; // in ems
+        float limit = maxWidth; // where the current paragraph's lines wrap
         var lines = new List<List<(int Index, float X)>>();
         var lineWidths = new List<float>();
         var line = new List<(int, float)>();
@@ -86,8 +102,25 @@ public static class TextLayout
             _ => metrics.Advance(chars[i].Cp, chars[i].Style),
         };
 
+        // An ideographic paragraph wider than the line wraps at its width shared evenly among the lines
+        // it needs, plus some play.
+        float LimitFrom(int from)
+        {
+            if (play is not float extra) return maxWidth;
+            float total = 0;
+            bool ideographic = false;
+            for (int i = from; i < chars.Count && chars[i].Cp != '\n'; i++)
+            {
+                total += Adv(i);
+                ideographic |= IsIdeographic(chars[i].Cp);
+            }
+            if (!ideographic || total <= maxWidth) return maxWidth;
+            return Math.Min(maxWidth, total / MathF.Ceiling(total / maxWidth) + extra);
+        }
+
         int n = chars.Count;
         int start = 0;
+        limit = LimitFrom(0);
         while (start < n)
         {
             int cp = chars[start].Cp;
@@ -95,6 +128,7 @@ public static class TextLayout
             {
                 EndLine();
                 start++;
+                limit = LimitFrom(start);
                 continue;
             }
             if (IsSpace(cp))
@@ -109,7 +143,7 @@ public static class TextLayout
             while (end < n && !IsSpace(chars[end].Cp) && chars[end].Cp != '\n' && !CanBreakBetween(chars[end - 1].Cp, chars[end].Cp)) end++;
             float width = 0;
             for (int i = start; i < end; i++) width += Adv(i);
-            if (line.Count > 0 && pen + width > maxWidth + 1e-4f) EndLine();
+            if (line.Count > 0 && pen + width > limit + 1e-4f) EndLine();
             for (int i = start; i < end; i++)
             {
                 float a = Adv(i);

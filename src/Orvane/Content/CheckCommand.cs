@@ -1,16 +1,21 @@
 using System.Globalization;
+using Orvane.Platform;
 
 namespace Orvane.Content;
 
 /// <summary>
 /// `check`: builds content/ into a fresh temporary data folder (or takes a built one with
-/// --data-dir, which checks what the game reads but not the sources it was built from), runs every
-/// content check and prints each problem on a line of its own.
-/// Returns 0 when the content is sound, 1 when a problem was found, 2 on a usage error.
+/// --resources, which checks what the game reads but not the sources it was built from), runs every
+/// content check and prints each problem on a line of its own. With --data-dir and --config-dir it
+/// also reads the player's saved files and preferences there.
+/// Returns 0 when everything is sound, 1 when a problem was found, 2 on a usage error.
 /// </summary>
 public static class CheckCommand
 {
-    public const string Usage = "usage: check [--content-dir DIR | --data-dir DIR]";
+    public const string Usage = "usage: check [--content-dir DIR | --resources DIR] [--data-dir DIR] [--config-dir DIR]";
+
+    /// <summary>What the command line asked the check to read.</summary>
+    public sealed record Options(string? ContentDir, string? Resources, string? DataDir, string? ConfigDir, bool Help);
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -19,34 +24,20 @@ public static class CheckCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
-        string? contentDir = null;
-        string? dataDir = null;
-        for (int i = 0; i < args.Length; i++)
+        var (o, mistake) = Parse(args);
+        if (o == null)
         {
-            switch (args[i])
-            {
-                case "check" when i == 0:
-                    break;
-                case "--content-dir" when i + 1 < args.Length:
-                    contentDir = args[++i];
-                    break;
-                case "--data-dir" when i + 1 < args.Length:
-                    dataDir = args[++i];
-                    break;
-                case "-h" or "--help":
-                    output.WriteLine(Usage);
-                    return 0;
-                default:
-                    errors.WriteLine($"check: unknown option \"{args[i]}\"");
-                    errors.WriteLine(Usage);
-                    return 2;
-            }
-        }
-        if (contentDir != null && dataDir != null)
-        {
-            errors.WriteLine("check: give either --content-dir or --data-dir");
+            errors.WriteLine("check: " + mistake);
+            errors.WriteLine(Usage);
             return 2;
         }
+        if (o.Help)
+        {
+            output.WriteLine(Usage);
+            return 0;
+        }
+        string? contentDir = o.ContentDir;
+        string? dataDir = o.Resources;
 
         string? temporary = null;
         try
@@ -56,7 +47,9 @@ public static class CheckCommand
                 contentDir ??= FindContent();
                 if (contentDir == null || !Directory.Exists(contentDir))
                 {
-                    errors.WriteLine("check: no content folder found; run from the repository or give --content-dir");
+                    errors.WriteLine(o.ContentDir == null
+                        ? "check: no content folder found; run from the repository or give --content-dir"
+                        : $"check: --content-dir {o.ContentDir}: no such folder");
                     return 2;
                 }
                 temporary = Path.Combine(Path.GetTempPath(), "orvane-check-" + Guid.NewGuid().ToString("N"));
@@ -65,16 +58,19 @@ public static class CheckCommand
             }
             else if (!Directory.Exists(dataDir))
             {
-                errors.WriteLine($"check: no data folder at {dataDir}");
+                errors.WriteLine($"check: --resources {dataDir}: no such folder");
                 return 2;
             }
 
             List<ContentProblem> problems = ContentCheck.Run(dataDir, contentDir);
             foreach (ContentProblem problem in problems) output.WriteLine(problem);
-            output.WriteLine(problems.Count == 0
+            List<string> player = PlayerFiles.Problems(o.DataDir, o.ConfigDir);
+            foreach (string problem in player) output.WriteLine(problem);
+            int count = problems.Count + player.Count;
+            output.WriteLine(count == 0
                 ? "check: the content is sound"
-                : string.Create(CultureInfo.InvariantCulture, $"check: {problems.Count} problem(s)"));
-            return problems.Count == 0 ? 0 : 1;
+                : string.Create(CultureInfo.InvariantCulture, $"check: {count} problem(s)"));
+            return count == 0 ? 0 : 1;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -85,6 +81,44 @@ public static class CheckCommand
         {
             if (temporary != null && Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
         }
+    }
+
+    /// <summary>Reads the command line after "check"; a mistake comes back as a sentence naming the option.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new Options(null, null, null, null, false);
+        var words = new CommandArgs(args);
+        while (words.More)
+        {
+            string a = words.Take();
+            string? err = null;
+            switch (a)
+            {
+                case "-h" or "--help":
+                    o = o with { Help = true };
+                    err = words.NoValue(a);
+                    break;
+                case "--content-dir":
+                    o = o with { ContentDir = words.PathValue(a, out err) };
+                    break;
+                case "--resources":
+                    o = o with { Resources = words.PathValue(a, out err) };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = words.PathValue(a, out err) };
+                    break;
+                case "--config-dir":
+                    o = o with { ConfigDir = words.PathValue(a, out err) };
+                    break;
+                default:
+                    err = CommandArgs.Unknown(a, "check");
+                    break;
+            }
+            if (err != null) return (null, err);
+        }
+        if (o.ContentDir != null && o.Resources != null) return (null, "give either --content-dir or --resources");
+        return (o, null);
     }
 
     /// <summary>The content folder of the checkout we run in: next to Orvane.sln, upward from here or from the program.</summary>

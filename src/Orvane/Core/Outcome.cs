@@ -177,13 +177,10 @@ public class Outcome
     public static int ChainDelay(string term, out string rest)
     {
         ArgumentNullException.ThrowIfNull(term);
-        rest = term;
-        int removals = 0;
-        while (rest.Contains('>'))
-        {
-            rest = rest[1..];
-            removals++;
-        }
+        // Stripping one character at a time until no ">" is left stops just past the last ">": counted
+        // at once, as stripping would take a time that grows with the square of a hostile cell's length.
+        int removals = term.LastIndexOf('>') + 1;
+        rest = term[removals..];
         return removals - 1;
     }
 

@@ -11,8 +11,8 @@ public static class FutureCard
 {
     public const float Size = CardBuilder.CardSize;
 
-    /// <summary>How high the question's letters may stand: its panel with a little of the panel's margin.</summary>
-    public const float QuestionHeight = 112;
+    /// <summary>How high the question's letters may stand: its panel less a little margin, clear of the crown button above.</summary>
+    public const float QuestionHeight = 100;
 
     public static FutureAct Build(Node table, IKingdomAudio? audio = null)
     {
@@ -22,9 +22,9 @@ public static class FutureCard
         graphics.Add(new ShapeNode("shadow", ShapeKind.RoundedRectangle) { Size = new Vector2(Size + 8, Size + 8), Position = new Vector2(6, -12), CornerRadius = 30, Color = Palette.Shadow, DrawOrder = -2 });
         var fond = graphics.Add(new ShapeNode("fond", ShapeKind.RoundedRectangle) { Size = new Vector2(Size, Size), CornerRadius = 28, Color = Palette.Night, DrawOrder = -1 });
         var back = graphics.Add(new PictureNode("backImage", "bearers/future") { Size = new Vector2(Size, Size), DrawOrder = 1 });
-        // The question sits above the card, on the question's panel (104 high, its centre 262 above the
+        // The question sits above the card, on the question's panel (108 high, its centre 250 above the
         // card's), the answers to either side of its lower half.
-        var quest = graphics.Add(new Node("questBlock") { Position = new Vector2(0, Size / 2 + 62), DrawOrder = 4 });
+        var quest = graphics.Add(new Node("questBlock") { Position = new Vector2(0, Size / 2 + 50), DrawOrder = 4 });
         var yes = graphics.Add(new Node("yesBlock") { Position = new Vector2(-Size / 4, -Size / 2 + 60), DrawOrder = 4 });
         var no = graphics.Add(new Node("noBlock") { Position = new Vector2(Size / 4, -Size / 2 + 60), DrawOrder = 4 });
         graphics.Add(new PictureNode("logo", "zodiac/light") { Position = new Vector2(0, Size / 2 - 34), Size = new Vector2(40, 40), Active = false, DrawOrder = 5, Color = Palette.Gold });

@@ -6,8 +6,10 @@ namespace Orvane.Kingdom;
 
 /// <summary>
 /// A text laid out letter by letter, each letter its own node, so that the letters can fly apart and come
-/// back to their rest positions. Lines break at spaces within the block's width; a text too long for
-/// the block's height is set smaller until it fits (down to a little over half the size).
+/// back to their rest positions. Letters stand on a typewriter's even steps, a broad letter (m, ш) on a
+/// step and a half and a Chinese, Japanese or Korean character on two. Lines break at spaces within the
+/// block's width, and between two Chinese or Japanese characters (never before closing punctuation); a
+/// text too long for the block's height is set smaller until it fits (down to a little over half the size).
 /// </summary>
 public sealed class LetterBlock
 {
@@ -34,7 +36,22 @@ public sealed class LetterBlock
     /// <summary>Where each letter rests, in the holder's units.</summary>
     public List<Vector2> Rest { get; } = [];
 
-    private float Advance => ShownSize * 0.56f;
+    /// <summary>One typewriter step, in ems.</summary>
+    public const float Step = 0.56f;
+
+    private const string NoBreakBefore = "、。，．：；！？）」』】〉》ー…・々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ,.!?:;)]}»”’";
+    private const string BroadLetters = "mwMWшщжюмыфШЩЖЮМЫФДЦ";
+
+    /// <summary>How many ems the letter c takes.</summary>
+    public static float Ems(char c) =>
+        IsWide(c) ? 2 * Step : BroadLetters.Contains(c, StringComparison.Ordinal) ? 1.5f * Step : Step;
+
+    /// <summary>Chinese characters, kana, Hangul and the full-width forms: each as wide as it is high.</summary>
+    public static bool IsWide(char c) =>
+        c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFF60';
+
+    /// <summary>Scripts written without spaces between words, where a line may break between two characters.</summary>
+    private static bool BreaksAnywhere(char c) => IsWide(c) && c is (< '\uAC00' or > '\uD7AF') and (< '\u1100' or > '\u11FF');
 
     public void SetText(string text, Rgba color)
     {
@@ -55,43 +72,69 @@ public sealed class LetterBlock
         for (int l = 0; l < lines.Count; l++)
         {
             string line = lines[l];
-            float x0 = -(line.Length - 1) * Advance / 2f;
-            for (int i = 0; i < line.Length; i++)
+            // Each letter stands at the middle of its own step; the line is centred on the holder.
+            float x = -Measure(line) * ShownSize / 2f;
+            foreach (char c in line)
             {
-                if (char.IsWhiteSpace(line[i])) continue;
-                var p = new Vector2(x0 + i * Advance, top - l * lineHeight);
-                var t = Holder.Add(new TextNode("letter", line[i].ToString())
+                float w = Ems(c) * ShownSize;
+                if (!char.IsWhiteSpace(c))
                 {
-                    Position = p, Size = new Vector2(Advance * 1.6f, ShownSize * 1.3f), FontSize = ShownSize, Wrap = false, Color = color,
-                });
-                Letters.Add(t);
-                Rest.Add(p);
+                    var p = new Vector2(x + w / 2f, top - l * lineHeight);
+                    var t = Holder.Add(new TextNode("letter", c.ToString())
+                    {
+                        Position = p, Size = new Vector2(w * 1.6f, ShownSize * 1.3f), FontSize = ShownSize, Wrap = false, Color = color,
+                    });
+                    Letters.Add(t);
+                    Rest.Add(p);
+                }
+                x += w;
             }
         }
     }
 
+    private static float Measure(string line) => line.Sum(Ems);
+
     private List<string> Wrap(string text)
     {
-        int perLine = Math.Max(1, (int)(Width / Advance));
+        float perLine = Width / ShownSize; // in ems
         var lines = new List<string>();
         foreach (string para in text.Split('\n'))
         {
             string cur = "";
-            foreach (string word in para.Split(' '))
+            foreach (string word in Pieces(para))
             {
-                string next = cur.Length == 0 ? word : cur + " " + word;
-                if (next.Length > perLine && cur.Length > 0)
+                // A space where the line breaks is dropped; a piece of Chinese or Japanese joins without one.
+                bool spaced = word.StartsWith(' ');
+                string next = cur + word;
+                if (cur.Length > 0 && Measure(next.TrimEnd()) > perLine + 1e-4f)
                 {
-                    lines.Add(cur);
-                    cur = word;
+                    lines.Add(cur.TrimEnd());
+                    cur = spaced ? word.TrimStart() : word;
                 }
                 else
                 {
                     cur = next;
                 }
             }
-            lines.Add(cur);
+            lines.Add(cur.TrimEnd());
         }
         return lines;
+    }
+
+    /// <summary>The pieces a line may break between: words with their leading space, and single Chinese or
+    /// Japanese characters (each with any closing punctuation that must stay with it).</summary>
+    private static IEnumerable<string> Pieces(string para)
+    {
+        int start = 0;
+        for (int i = 1; i <= para.Length; i++)
+        {
+            bool cut = i == para.Length
+                || para[i] == ' ' && para[i - 1] != ' '
+                || (BreaksAnywhere(para[i - 1]) || BreaksAnywhere(para[i])) && para[i] != ' ' && para[i - 1] != ' '
+                   && !NoBreakBefore.Contains(para[i], StringComparison.Ordinal);
+            if (!cut) continue;
+            yield return para[start..i];
+            start = i;
+        }
     }
 }

@@ -38,7 +38,8 @@ public partial class DataAnim : Behaviour
     /// <summary>Loads a value into the bar, as when the powers are loaded at a reign start.</summary>
     public void SetData(int value)
     {
-        dataReal = dataShown = value;
+        // A bar holds its power within 0..100, whatever a damaged save brought.
+        dataReal = dataShown = Math.Clamp(value, 0, 100);
         danger = 0;
     }
 
@@ -147,7 +148,7 @@ public partial class DataAnim : Behaviour
     private Transform Count(string field, Func<int> get, Action<int> set, int to, float tail)
     {
         int from = get();
-        float duration = Math.Abs(to - from) / 60f + tail;
+        float duration = Math.Abs((long)to - from) / 60f + tail;
         return Transforms.Run<float>(this, Node.Name, field, () => get(), v => set((int)MathF.Round(v)), to, duration, EasingKind.CircOut);
     }
 

@@ -13,7 +13,7 @@ public sealed class MainButAct : Behaviour
 {
     public const string MoveRoutine = "Move";
 
-    public float restY = 357;
+    public float restY = 372;
     public float dropY = 257;
     /// <summary>The drop covers this share of the remaining distance per second, for <see cref="moveTime"/>, then snaps.</summary>
     public float moveRate = 8;

@@ -94,14 +94,14 @@ public static class GameScene
         {
             Size = new Vector2(4000, 3), Position = new Vector2(0, -146), Color = Palette.Gold.WithAlpha(0.45f), DrawOrder = -1,
         });
-        // The main button, which opens the kingdom panel, sits on the rule under the bars. Its heights are
+        // The main button, which opens the kingdom panel, stands on the rule under the bars. Its heights are
         // counted from the centre of the reference canvas, which lies half its height below the top.
         var mainAnchor = top.Add(new Node("main_anchor") { Position = new Vector2(0, -host.Screen.ReferenceSize.Y / 2) });
         var mainBut = mainAnchor.Add(new Node("mainBut") { Size = new Vector2(layout.mainButtonSize, layout.mainButtonSize), HitTarget = true });
         mainBut.Add(new ShapeNode("main_face", ShapeKind.Ellipse) { Size = mainBut.Size, Color = Palette.Night });
         mainBut.Add(new ShapeNode("main_ring", ShapeKind.Ellipse) { Size = mainBut.Size, Outline = 3, Color = Palette.Gold });
         mainBut.Add(new PictureNode("main_crown", "ui/crown") { Size = mainBut.Size * 0.62f });
-        parts.mainButton = mainBut.AddBehaviour(new MainButAct());
+        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest });
         mainBut.AddBehaviour(new UiButton()).OnClick += input.OpenStats;
         // Drawn over the table, so the question's panel passes under the button, not over it.
         top.DrawOrder = 1;

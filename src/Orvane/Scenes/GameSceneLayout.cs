@@ -13,8 +13,11 @@ public sealed class GameSceneLayout
     /// <summary>The question's rest place, above the card.</summary>
     public Vector2 questionPos = new(0, 290);
     public Vector2 questionSize = new(540, 92);
-    /// <summary>The main button's diameter; it rests on the rule under the bars, just above the question.</summary>
+    /// <summary>The main button's diameter; it stands on the rule under the bars, between the two middle
+    /// bars and clear of the question's panel.</summary>
     public float mainButtonSize = 44;
+    /// <summary>The main button's rest height, from the centre of the reference canvas.</summary>
+    public float mainButtonRest = 372;
     public float questionFont = 29;
     /// <summary>The name plate's rest place, under the card.</summary>
     public Vector2 platePos = new(0, -196);

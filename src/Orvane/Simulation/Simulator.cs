@@ -42,13 +42,22 @@ public sealed class Simulator
         host.FrameTime = 0.25;
     }
 
+    /// <summary>Called after every decision, once the game has taken it (the soak checks its invariants here).</summary>
+    public Action<HeadlessGame>? AfterDecision { get; set; }
+
+    /// <summary>Called when a queen has died and the game has saved, before the next reign starts.</summary>
+    public Action<HeadlessGame>? AtReignEnd { get; set; }
+
+    /// <summary>The run also stops once this many decisions are taken, between two cards.</summary>
+    public long MaxDecisions { get; set; } = long.MaxValue;
+
     public SimulationReport Run(int queens)
     {
         var report = new SimulationReport();
         var clock = Stopwatch.StartNew();
         var regular = new HashSet<string>(StringComparer.Ordinal);
         var hidden = new HashSet<string>(StringComparer.Ordinal);
-        while (report.queens < queens)
+        while (report.queens < queens && report.decisions < MaxDecisions)
         {
             HeadlessGame g = NewGame();
             report.games++;
@@ -79,7 +88,7 @@ public sealed class Simulator
         });
         g.Load();
         if (!host.StepUntil(() => g.game.state is not (GameStates.none or GameStates.start), 600))
-            throw new InvalidOperationException("the game did not start: " + g.game.state);
+            throw new InvalidOperationException($"the game did not start (it stayed in the state \"{g.game.state}\")");
         return g;
     }
 
@@ -93,12 +102,16 @@ public sealed class Simulator
             throw new InvalidOperationException("the kept game is over and was not reset; nothing is left to play");
         bool resumed = g.game.state is GameStates.interreign or GameStates.restart;
         Reign? counted = panel.GetLastDead();
-        while (report.queens < queens)
+        while (report.queens < queens && report.decisions < MaxDecisions)
         {
             GameStates state = g.game.state;
             if (state is GameStates.interreign or GameStates.gameover or GameStates.restart)
             {
-                if (!resumed) counted = CountDeath(g.game, panel, counted, report);
+                if (!resumed)
+                {
+                    counted = CountDeath(g.game, panel, counted, report);
+                    AtReignEnd?.Invoke(g);
+                }
                 resumed = false;
                 reignDecisions = 0;
                 if (state == GameStates.gameover)
@@ -132,6 +145,7 @@ public sealed class Simulator
                 return;
             }
             host.Step();
+            AfterDecision?.Invoke(g);
         }
     }
 

@@ -142,10 +142,10 @@ public sealed class ContentCheckTests : IDisposable
     {
         string data = Path.Combine(root, "data");
         ContentBuilder.Build(Shipped, data);
-        Assert.Equal(0, Check("--data-dir", data).code);
+        Assert.Equal(0, Check("--resources", data).code);
 
         File.Delete(Path.Combine(data, "texts", "cards_i18n.txt"));
-        var (code, output) = Check("--data-dir", data);
+        var (code, output) = Check("--resources", data);
         Assert.Equal(1, code);
         Assert.Contains("cards_i18n: the sheet is missing", output, StringComparison.Ordinal);
     }
@@ -167,9 +167,9 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [InlineData(2, "--colour")]
-    [InlineData(2, "--content-dir", "a", "--data-dir", "b")]
+    [InlineData(2, "--content-dir", "a", "--resources", "b")]
     [InlineData(0, "--help")]
-    [InlineData(2, "--data-dir", "/nonexistent/orvane")]
+    [InlineData(2, "--resources", "/nonexistent/orvane")]
     public void Options_are_checked(int code, params string[] args)
     {
         Assert.Equal(code, Check(args).code);

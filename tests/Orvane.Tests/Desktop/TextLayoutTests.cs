@@ -39,6 +39,20 @@ public class TextLayoutTests
         Assert.Equal(expected, Lines(text, Box(width)));
     }
 
+    /// <summary>A Chinese or Japanese paragraph spreads evenly over the lines it needs instead of leaving a lone
+    /// character on the last; Latin text keeps wrapping as late as it can.</summary>
+    [Theory]
+    [InlineData("陛下粮仓已空", 50f, new[] { "陛下粮", "仓已空" })]
+    [InlineData("陛下粮仓已空\n粮", 50f, new[] { "陛下粮", "仓已空", "粮" })]         // each paragraph on its own
+    [InlineData("陛下粮仓已空粮仓已", 40f, new[] { "陛下粮", "仓已空", "粮仓已" })]
+    [InlineData("陛下、粮仓已空。", 40f, new[] { "陛下、粮", "仓已空。" })]            // punctuation still stays with its character
+    [InlineData("粮仓已、空仓", 50f, new[] { "粮仓已、", "空仓" })]                  // and the lines make room for it
+    [InlineData("aaaaaaaa bb", 50f, new[] { "aaaaaaaa", "bb" })]
+    public void Ideographic_paragraphs_wrap_into_even_lines(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, Box(width)));
+    }
+
     [Theory]
     [InlineData(TextAlign.Left, 0f)]
     [InlineData(TextAlign.Center, 40f)]

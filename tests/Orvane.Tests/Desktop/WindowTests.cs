@@ -76,7 +76,7 @@ public class WindowTests
     [InlineData(2, "--frames needs", "--frames", "x")]
     [InlineData(0, "--screenshot FILE", "--help")]
     [InlineData(2, "usage: simulate N", "simulate")]
-    [InlineData(2, "usage: contact-sheet", "contact-sheet")]
+    [InlineData(2, "--config-dir does not apply to contact-sheet", "contact-sheet")]
     [InlineData(1, "no window can be opened", "--frames", "1", "--mute")]
     [InlineData(1, "cannot record to /nonexistent/orvane/heard.wav", "--record-audio", "/nonexistent/orvane/heard.wav")]
     [InlineData(2, "--record-audio needs a file name ending in .wav", "--record-audio", "heard.ogg")]

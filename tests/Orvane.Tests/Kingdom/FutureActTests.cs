@@ -56,6 +56,47 @@ public sealed class FutureActTests
         Assert.Equal(text.Count(c => c != ' '), block.Letters.Count);
     }
 
+    public static TheoryData<string> ScriptTexts => new()
+    {
+        "No new queen is crowned. The people of Orvane govern themselves now, badly and cheerfully, and they keep your portrait in the council hall, slightly crooked.",
+        "Новую королеву не коронуют. Народ Орвейна теперь правит собой сам, плохо и весело, и хранит ваш портрет в зале совета, слегка покосившийся.",
+        "新たな女王は戴冠しなかった。オルヴァンの民はいま、下手に、そして陽気に、自らを治めている。\n評議会の広間には、あなたの肖像画が少し傾いて掛かっている。",
+        "再也没有新女王加冕。奥尔凡的百姓如今自己治理自己，治得很糟，也很快活。\n他们把您的画像挂在议事厅里，有点歪。",
+        "새 여왕은 즉위하지 않았다. 오르반 백성들은 이제 서툴고도 즐겁게 스스로를 다스린다. 그리고 의회 회당에 당신의 초상화를 조금 비뚤게 걸어 둔다.",
+    };
+
+    /// <summary>How much room a drawn letter needs, in ems: a Chinese, Japanese or Korean character is as wide as it
+    /// is high, a broad Latin or Cyrillic letter three quarters of that, any other letter half.</summary>
+    private static float Room(char c) =>
+        c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uFF00' and <= '\uFF60' ? 1f
+        : "mwMWшщжюмыШЩЖЮМЫ".Contains(c, StringComparison.Ordinal) ? 0.75f : 0.5f;
+
+    /// <summary>In every script the final card's letters stand apart and every line stays within the block.</summary>
+    [Theory]
+    [MemberData(nameof(ScriptTexts))]
+    public void Letters_of_every_script_stand_apart_within_the_block(string text)
+    {
+        (_, Node root) = TestHost.WithScene();
+        var block = new LetterBlock(root.Add(new Node("quest")), 28, 520, FutureCard.QuestionHeight);
+
+        block.SetText(text, Rgba.White);
+
+        Assert.Equal(text.Count(c => !char.IsWhiteSpace(c)), block.Letters.Count);
+        foreach (var line in block.Letters.Select((l, i) => (Letter: l.Text[0], At: block.Rest[i])).GroupBy(p => p.At.Y))
+        {
+            var row = line.OrderBy(p => p.At.X).ToList();
+            float left = row[0].At.X - Room(row[0].Letter) * block.ShownSize / 2, right = row[^1].At.X + Room(row[^1].Letter) * block.ShownSize / 2;
+            Assert.True(right - left <= block.Width, $"a line of {row.Count} letters spans {right - left} in a block {block.Width} wide");
+            for (int i = 1; i < row.Count; i++)
+            {
+                float gap = row[i].At.X - row[i - 1].At.X, room = (Room(row[i - 1].Letter) + Room(row[i].Letter)) / 2 * block.ShownSize;
+                Assert.True(gap >= room - 1e-3f, $"'{row[i - 1].Letter}' and '{row[i].Letter}' stand {gap} apart, they need {room}");
+            }
+        }
+        float top = block.Rest.Max(p => p.Y) + block.ShownSize * 0.6f, bottom = block.Rest.Min(p => p.Y) - block.ShownSize * 0.6f;
+        Assert.True(top - bottom <= block.Height + 1e-3f, $"the letters span {top - bottom} in a block {block.Height} high");
+    }
+
     private static float Spread(LetterBlock b) => b.Letters.Select((l, i) => Vector2.Distance(l.Position, b.Rest[i])).Max();
 
     [Fact]

@@ -14,6 +14,15 @@ internal static class TestSheet
 
     public static string Of(params string[] rows) => Header + "\n" + string.Join("\n", rows);
 
+    /// <summary>A data folder under <paramref name="parent"/> holding <paramref name="sheet"/> as the content build leaves it; its path.</summary>
+    public static string Resources(string parent, string sheet)
+    {
+        string resources = Path.Combine(parent, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "texts"));
+        File.WriteAllText(Path.Combine(resources, "texts", "cards.txt"), Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(sheet)));
+        return resources;
+    }
+
     public static string Row(string name, string bearer, string weight = "1", string lockturn = "", string conditions = "",
         string question = "", string yes = "", string no = "", string load = "", string yesChurch = "", string noChurch = "",
         string yesPeople = "", string noPeople = "", string answerYes = "", string answerNo = "", string sign = "", int id = 0)

@@ -298,4 +298,57 @@ public class GameSceneTests
             Assert.True(host.StepUntil(() => parts.game.card != shown, 60 * 5), $"turn {turn}: the card was not answered");
         }
     }
+    /// <summary>The crown button sits clear of the question's panel under it and of the two bars beside it.</summary>
+    [Theory]
+    [InlineData(540, 900, false)]   // the default window
+    [InlineData(600, 1000, false)]  // the reference phone
+    [InlineData(1080, 2400, false)] // a tall phone
+    [InlineData(1600, 1000, false)] // a wide window
+    [InlineData(1600, 900, true)]   // a wide window, in the Asian layout
+    public void The_crown_button_touches_neither_the_question_panel_nor_the_bars(int w, int h, bool asian)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 1);
+        host.Screen.SetPixels(w, h);
+        GameScene.Register(host);
+        host.Scenes.LoadNow(asian ? GameScene.AsianName : GameScene.Name);
+        var parts = GameScene.Last!;
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600));
+
+        var button = parts.mainButton.Node;
+        var panel = host.Scenes.Current!.Root.SelfAndDescendants().Single(n => n.Name == "question_back");
+        float buttonBottom = button.ToCanvas(new Vector2(0, -button.Size.Y / 2)).Y, buttonTop = button.ToCanvas(new Vector2(0, button.Size.Y / 2)).Y;
+        float panelTop = panel.ToCanvas(new Vector2(0, panel.Size.Y / 2)).Y;
+        Assert.True(buttonBottom - panelTop >= 4, $"the button's bottom at {buttonBottom} is {buttonBottom - panelTop} above the panel's top at {panelTop}");
+        foreach (DataAnim bar in parts.bars)
+        {
+            Vector2 c = bar.Node.ToCanvas(Vector2.Zero);
+            bool besideEachOther = buttonTop > c.Y - BarBuilder.Tile / 2 && buttonBottom < c.Y + BarBuilder.Tile / 2;
+            float apart = Math.Abs(c.X - button.ToCanvas(Vector2.Zero).X) - BarBuilder.Tile / 2 - button.Size.X / 2;
+            Assert.True(!besideEachOther || apart >= 4, $"the button is {apart} from {bar.Node.Name}");
+        }
+    }
+
+    /// <summary>The final card's long text stands on the question's panel, under the crown button, in any script.</summary>
+    [Theory]
+    [InlineData("No new queen is crowned. The people of Orvane govern themselves now, badly and cheerfully, and they keep your portrait in the council hall, slightly crooked.")]
+    [InlineData("새 여왕은 즉위하지 않았다. 오르반 백성들은 이제 서툴고도 즐겁게 스스로를 다스린다. 그리고 의회 회당에 당신의 초상화를 조금 비뚤게 걸어 둔다.")]
+    public void The_final_card_text_stays_on_the_question_panel(string text)
+    {
+        HeadlessHost host = HeadlessHost.InTemp(GameData.SharedDir, 1);
+        GameScene.Register(host);
+        host.Scenes.LoadNow(GameScene.Name);
+        var parts = GameScene.Last!;
+        Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600));
+        var future = (Orvane.Kingdom.FutureAct)parts.table.future;
+        var card = (CardAct)parts.game.cardSc!;
+        Assert.Same(card.Node.Parent, future.Node.Parent);
+        future.Node.Position = card.Node.Position;
+        future.questBlock!.SetText(text, Rgba.White);
+
+        var panel = host.Scenes.Current!.Root.SelfAndDescendants().Single(n => n.Name == "question_back");
+        float panelTop = panel.ToCanvas(new Vector2(0, panel.Size.Y / 2)).Y, panelBottom = panel.ToCanvas(new Vector2(0, -panel.Size.Y / 2)).Y;
+        float half = future.questBlock.ShownSize * 0.6f;
+        Assert.All(future.questBlock.Letters, l =>
+            Assert.InRange(l.ToCanvas(Vector2.Zero).Y, panelBottom + half, panelTop - half));
+    }
 }

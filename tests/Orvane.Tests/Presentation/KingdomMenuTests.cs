@@ -78,7 +78,10 @@ public class KingdomMenuTests
         MainButAct main = parts.mainButton;
         float centre = host.Screen.CanvasSize.Y / 2;
         // On the reference canvas its heights count from the centre.
-        Assert.Equal(357f, main.Node.ToCanvas(Vector2.Zero).Y + (host.Screen.CanvasSize.Y - host.Screen.ReferenceSize.Y) / 2, 1);
+        Assert.Equal(new GameSceneLayout().mainButtonRest, main.Node.ToCanvas(Vector2.Zero).Y + (host.Screen.CanvasSize.Y - host.Screen.ReferenceSize.Y) / 2, 1);
+        // It stands on the rule: the rule crosses its lower half.
+        float rule = host.Scenes.Current!.Root.SelfAndDescendants().Single(n => n.Name == "top_rule").ToCanvas(Vector2.Zero).Y;
+        Assert.InRange(rule, main.Node.ToCanvas(new Vector2(0, -main.Node.Size.Y / 2)).Y, main.Node.ToCanvas(Vector2.Zero).Y);
         Assert.Equal("ui/crown", main.Node.Find("main_crown")!.GetType() == typeof(PictureNode) ? ((PictureNode)main.Node.Find("main_crown")!).Picture : "");
         Assert.InRange(main.Node.ToCanvas(Vector2.Zero).Y, parts.game.questionText!.ToCanvas(new Vector2(0, parts.game.questionText.Size.Y / 2)).Y, centre);
 
