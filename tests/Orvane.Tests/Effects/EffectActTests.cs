@@ -133,6 +133,23 @@ public class EffectActTests
     }
 
     [Fact]
+    public void A_drifting_effect_moves_its_power_while_open_and_stops_when_closed()
+    {
+        HeadlessGame g = EffectFixture.Start(EffectFixture.Sheet + "\ndrifter;Tide;special;The purse fills;;;;4*");
+        Power economy = g.game.PowerOf(Variables.economy)!;
+        economy.Load(50);
+        g.Grant("drifter");
+        Assert.True(economy.drifting);
+        Assert.True(g.host.StepUntil(() => economy.value > 50, 60 * 5), "the power never drifted: " + economy.value);
+        g.game.SetFloat("drifter", 0);
+        g.effects.CheckEffects();
+        Assert.False(economy.drifting);
+        int stopped = economy.value;
+        g.host.Step(60 * 2);
+        Assert.Equal(stopped, economy.value);
+    }
+
+    [Fact]
     public void Several_effects_in_one_check_show_the_last_card_and_all_act()
     {
         HeadlessGame g = EffectFixture.Start();
