@@ -1,12 +1,14 @@
 using Orvane.Audio;
 using Orvane.Audio.Synthesis;
 using Orvane.Core;
+using Orvane.Effects;
 
 namespace Orvane.Content;
 
 /// <summary>
 /// Every sound the game asks for comes out of a recipe: the named sounds, a theme for each music
-/// group the cards name ("mus_" outcomes) and the game plays itself, and a voice bank for every bearer.
+/// group the cards name ("mus_" outcomes) and the game plays itself, a voice bank for every bearer,
+/// and the sound of every effect of the effect sheet (effects_sfx/ and its tag).
 /// </summary>
 public sealed class SoundCheck : IContentChecker
 {
@@ -35,11 +37,32 @@ public sealed class SoundCheck : IContentChecker
                     $"card \"{card.name}\" plays the music mus_{group}, and no theme has group={group}",
                     $"write 'theme NAME group={group}' in content/sounds/music.txt"));
 
+        foreach (string tag in EffectTags(context))
+            if (!context.Resources.HasSound(RequiredSounds.FirstVariant(EffectAct.SoundFolder + tag)))
+                problems.Add(new ContentProblem(SheetName, 0, tag, null, $"the effect \"{tag}\" has no sound {EffectAct.SoundFolder}{tag}",
+                    $"write 'sound {EffectAct.SoundFolder}{tag}' with its layers in content/sounds/effects.txt"));
+
         foreach (Bearers b in RequiredSounds.Voiced())
             if (context.Resources.List($"{SoundLibrary.VoiceFolder}/{b}").Count == 0)
                 problems.Add(new ContentProblem(SheetName, 0, null, null, $"{b} has no voice",
                     $"write 'voice {b} f0=... syllables=...' in content/sounds/voices.txt"));
         return problems;
+    }
+
+    // The tags of the effect sheet; the effect sheet's own check reports a sheet it cannot read.
+    private static IEnumerable<string> EffectTags(ContentCheckContext context)
+    {
+        string? text = context.ReadSheet(EffectAct.EffectsSheet, []);
+        if (text == null) yield break;
+        string[] lines = text.Split('\n');
+        int column = Array.IndexOf(lines[0].TrimEnd('\r').Split(';'), "tag");
+        if (column < 0) yield break;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string line in lines.Skip(1))
+        {
+            string[] cells = line.TrimEnd('\r').Split(';');
+            if (cells.Length > column && cells[column].Length > 0 && seen.Add(cells[column])) yield return cells[column];
+        }
     }
 
     private static IEnumerable<(Card, Bearers)> CardMusic(ContentCheckContext context)

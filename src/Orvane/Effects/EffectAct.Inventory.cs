@@ -105,7 +105,7 @@ public sealed partial class EffectAct : IInventoryNav
         game.views.ShowName("");
         if (e.tag is "dataresults" or "squirtgun" or "creditcard" or "sacredtablet") SetGlitch(true, 0.7f);
         game.jukebox?.PlaySound("ui_effect_received");
-        StartRoutine("EffectSound", EffectSound("effects_sfx/" + e.tag));
+        StartRoutine("EffectSound", EffectSound(SoundFolder + e.tag));
     }
 
     private IEnumerator EffectSound(string clip)

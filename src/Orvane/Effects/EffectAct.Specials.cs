@@ -12,7 +12,7 @@ public sealed partial class EffectAct
 
     /// <summary>Switches the screen's glitch on or off at an intensity; the scene hands in the background's.</summary>
     public Action<bool, float>? glitch;
-    /// <summary>Moves the audio mix to a named snapshot over seconds ("" is the default mix).</summary>
+    /// <summary>Moves the audio mix to a named snapshot over seconds; the scene hands in the audio manager's.</summary>
     public Action<string, float>? snapshot;
     /// <summary>Whether the glitch is on now.</summary>
     public bool glitchOn;
@@ -52,7 +52,7 @@ public sealed partial class EffectAct
                 break;
             case SpecialEffects.deaf:
                 game.OnQuestion += ScrambleQuestion;
-                snapshot?.Invoke("isdeaf", 8f);
+                snapshot?.Invoke(Audio.MixerLayout.DeafSnapshot, 8f);
                 break;
             case SpecialEffects.mothervisit:
                 SetGlitch(true, 1f);
@@ -87,7 +87,7 @@ public sealed partial class EffectAct
                 break;
             case SpecialEffects.deaf:
                 game.OnQuestion -= ScrambleQuestion;
-                snapshot?.Invoke("", 2.5f);
+                snapshot?.Invoke(Audio.MixerLayout.DefaultSnapshot, 2.5f);
                 break;
             case SpecialEffects.mothervisit:
                 SetGlitch(false, 0);

@@ -17,6 +17,8 @@ public sealed partial class EffectAct : Behaviour, IEffects
     public static EffectAct? diff;
 
     public const string EffectsSheet = "effects";
+    /// <summary>Where an effect's sound lies: this folder and the effect's tag.</summary>
+    public const string SoundFolder = "effects_sfx/";
     public const string EffectsTranslationSheet = "effects_i18n";
 
     /// <summary>Every effect of the sheet, in sheet order; the same list the saved game holds.</summary>
@@ -359,22 +361,16 @@ public sealed partial class EffectAct : Behaviour, IEffects
         iconco[effect.tag ?? ""] = but;
         if (backSlots.Count > 0) but.Node.Position = but.initPos = backSlots[Math.Clamp(effect.type, 0, backSlots.Count - 1)].Position;
         // Run by the manager: the bar, and with it the button, may be hidden now.
-        StartRoutine("Settle" + effect.tag, Settle(but));
+        Settle(but);
         return but;
     }
 
-    /// <summary>The new icon drops into its line's slot, shrinking from 1.3 to 0.8 of the slot's scale.</summary>
-    private IEnumerator Settle(EffectBut but)
+    /// <summary>The new icon drops into its line's slot, shrinking from 1.3 to 0.8 of the slot's scale in a third of a second.</summary>
+    private void Settle(EffectBut but)
     {
-        if (backSlots.Count == 0) yield break;
-        Node node = but.Node;
+        if (backSlots.Count == 0) return;
         float s = backSlots[0].Scale.X;
-        for (float t = 0; t < 1; t += 3 * Clock.DeltaTime)
-        {
-            node.Scale = new Vector2(s * (1.3f - 0.5f * t));
-            yield return null;
-        }
-        node.Scale = new Vector2(s * 0.8f);
+        Transforms.ScaleTo(but.Node, new Vector2(s * 0.8f), 1f / 3, from: new Vector2(s * 1.3f));
     }
 
     public void CloseEffect(Effect obj)

@@ -104,7 +104,7 @@ public sealed class EffectBut : Behaviour
         }
         Game.OpenCard(picked);
         Input?.DisableMenuNav(false);
-        Game.jukebox?.PlaySound("effects_sfx/" + eff.tag);
+        Game.jukebox?.PlaySound(EffectAct.SoundFolder + eff.tag);
         return true;
     }
 

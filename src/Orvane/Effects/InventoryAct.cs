@@ -115,18 +115,20 @@ public sealed class InventoryAct : Behaviour
         yield return StartRoutine(MoveRoutine, MoveTo(hiddenY));
     }
 
-    /// <summary>Moves the bar and its background to height y on a back ease; the bar hides itself unless shown.</summary>
+    /// <summary>
+    /// Moves the bar and its background to height y on a back ease, in a quarter of (the share of the
+    /// whole way to go + 0.2) seconds; the bar hides itself unless shown.
+    /// </summary>
     private IEnumerator MoveTo(float y)
     {
         Vector2 from = Node.Position;
         Vector2 to = new(0, y);
         float a = Math.Abs(from.Y - y) / Math.Abs(hiddenY) + 0.2f;
-        for (float t = 0; t < 1; t += 4 * Clock.DeltaTime / a)
-        {
-            Place(Vector2.Lerp(from, to, Easing.BackInOut(t)));
-            yield return null;
-        }
-        Place(to);
+        // The way covered is eased here: the engine's curves have no in-and-out back ease.
+        Platform.Transforms.Transform<float> move = Transforms.Run(Node, Node.Name, "Position", () => 0f,
+            k => Place(Vector2.Lerp(from, to, Easing.BackInOut(k))), 1f, a / 4, from: 0f);
+        yield return Platform.Routines.Wait.Until(() => move.IsDone);
+        if (move.Cancelled) yield break;
         if (y != showpos)
         {
             Node.Active = false;

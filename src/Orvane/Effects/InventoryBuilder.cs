@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Platform;
@@ -57,15 +58,22 @@ public static class InventoryBuilder
 
     private sealed class StarFade : Behaviour
     {
-        private float life;
+        /// <summary>A star's life in seconds.</summary>
+        public const float Life = 0.6f;
 
-        protected override void Update()
+        // Where it was placed: fades out, grows by e to the life's power and turns 90 degrees a second.
+        protected override void Start()
         {
-            life += Clock.DeltaTime;
-            Node.Color = Node.Color.WithAlpha(Math.Max(0, 1 - life / 0.6f));
-            Node.Scale *= 1 + Clock.DeltaTime;
-            Node.Rotation += 90 * Clock.DeltaTime;
-            if (life >= 0.6f) Node.Destroy();
+            Transforms.AlphaTo(Node, 0, Life, from: 1);
+            Transforms.ScaleTo(Node, Node.Scale * MathF.Exp(Life), Life);
+            Transforms.RotateTo(Node, Node.Rotation + 90 * Life, Life);
+            StartRoutine("Fade", Gone());
+        }
+
+        private IEnumerator Gone()
+        {
+            yield return Platform.Routines.Wait.Seconds(Life);
+            Node.Destroy();
         }
     }
 }

@@ -254,6 +254,8 @@ public static class GameScene
                 if (on) background.OpenGlitch(strength);
                 else background.CloseGlitch();
             },
+            // Deafness muffles the whole mix while it lasts.
+            snapshot = jukebox.TransitionToSnapshot,
         });
         var inventoryAnchor = bottom.Add(new Node("inventory_anchor") { Position = new Vector2(0, 40), DrawOrder = 20 });
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);

@@ -39,6 +39,37 @@ public sealed class SoundCheckTests : IDisposable
         Assert.Single(found);
     }
 
+    [Theory]
+    [InlineData("pocketclock")]
+    [InlineData("deaf")]
+    [InlineData("clarity")]
+    public void An_effect_whose_recipe_is_missing_is_named_by_its_tag(string tag)
+    {
+        // A copy of the shipped content with the effect's recipe taken out of the effect sounds.
+        string content = Path.Combine(root, "content");
+        string shipped = CheckCommand.FindContent()!;
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string recipes = Path.Combine(content, "sounds", "effects.txt");
+        string[] lines = File.ReadAllLines(recipes);
+        int start = Array.FindIndex(lines, l => l.StartsWith($"sound effects_sfx/{tag} ", StringComparison.Ordinal));
+        Assert.True(start >= 0, $"the shipped recipes make effects_sfx/{tag}");
+        int end = start + 1;
+        while (end < lines.Length && lines[end].StartsWith(' ')) end++;
+        File.WriteAllLines(recipes, lines.Take(start).Concat(lines.Skip(end)));
+        string data = Path.Combine(root, "data");
+        ContentBuilder.Build(content, data);
+
+        List<string> found = Problems(data);
+        Assert.Contains(found, p => p.Contains($"the effect \"{tag}\" has no sound effects_sfx/{tag}", StringComparison.Ordinal)
+            && p.Contains("content/sounds/effects.txt", StringComparison.Ordinal));
+        Assert.Single(found);
+    }
+
     [Fact]
     public void A_music_group_without_a_theme_is_named_and_so_is_a_card_that_asks_for_one()
     {

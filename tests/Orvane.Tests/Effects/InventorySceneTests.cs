@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Effects;
+using Orvane.Platform.Audio;
 using Orvane.Platform.Hosting;
 using Orvane.Platform.Input;
 using Orvane.Platform.Nodes;
@@ -26,6 +28,29 @@ public class InventorySceneTests
         parts.game.StartSlide(new Vector2(0.5f, 0));
         parts.game.ValidSlide(0.5f);
         return (host, parts);
+    }
+
+    [Fact]
+    public void Deafness_muffles_the_mix_while_it_lasts_and_its_end_gives_the_sound_back()
+    {
+        var (host, parts) = Start("deaf");
+        Mixer mixer = parts.jukebox.Mixer;
+        MixerParameter cutoff = parts.jukebox.MasterMix.Deaf.Cutoff;
+        float open = cutoff.Value;
+        Assert.True(open > MixerLayout.DeafCutoff * 4, $"the mix is open before: {open} Hz");
+        Assert.True(host.StepUntil(() => mixer.CurrentSnapshot?.Name == MixerLayout.DeafSnapshot, 60 * 5),
+            "deafness moved the mix to the deaf snapshot: " + mixer.CurrentSnapshot?.Name);
+        Assert.Contains(parts.effects.cureffects, e => e.tag == "deaf");
+        // The muffle comes on over its eight seconds.
+        host.Step(60 * 9);
+        Assert.Equal(MixerLayout.DeafCutoff, cutoff.Value, 0);
+
+        parts.game.SetFloat("deaf", 0);
+        parts.effects.CheckEffects();
+        Assert.DoesNotContain(parts.effects.cureffects, e => e.tag == "deaf");
+        Assert.Equal(MixerLayout.DefaultSnapshot, mixer.CurrentSnapshot?.Name);
+        host.Step(60 * 3);
+        Assert.Equal(open, cutoff.Value, 0);
     }
 
     [Fact]

@@ -188,4 +188,61 @@ public class InventoryTests
         Assert.True(g.host.StepUntil(() => !bar.Node.Active, 60 * 5));
         Assert.Equal(bar.hiddenY, bar.Node.Position.Y);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bar_moves_the_whole_way_on_a_back_ease_in_about_a_third_of_a_second(bool show)
+    {
+        HeadlessGame g = EffectFixture.Start(inventory: true);
+        InventoryAct bar = g.effects.inventoryGroup!;
+        Orvane.Platform.Nodes.Node back = bar.backItem!;
+        if (!show)
+        {
+            bar.ShowGroup();
+            Assert.True(g.host.StepUntil(() => bar.Node.Position.Y == bar.showpos, 60 * 2));
+            g.host.Step(5);
+        }
+        float from = show ? bar.hiddenY : bar.showpos, to = show ? bar.showpos : bar.hiddenY;
+        Assert.Equal(from, bar.Node.Position.Y);
+        if (show) bar.ShowGroup();
+        else bar.HideGroup(1);
+        // The whole way takes a quarter of 1.2 of its share: 75 pixels of 70, 0.318 s, 19 frames and a bit.
+        var seen = new List<float>();
+        for (int f = 0; f < 18; f++)
+        {
+            g.host.Step();
+            seen.Add(bar.Node.Position.Y);
+            Assert.Equal(bar.Node.Position, back.Position);
+        }
+        Assert.True(bar.Node.Active, "the bar still moves");
+        Assert.NotEqual(to, seen[^1]);
+        // The back ease first draws back past the start, then runs past the end.
+        float lo = Math.Min(from, to), hi = Math.Max(from, to);
+        Assert.Contains(seen, y => y < lo - 1);
+        Assert.Contains(seen, y => y > hi + 1);
+        g.host.Step(3);
+        Assert.Equal(to, bar.Node.Position.Y);
+        Assert.Equal(show, bar.Node.Active);
+    }
+
+    [Fact]
+    public void A_star_of_the_burst_fades_grows_and_turns_through_its_life_then_goes()
+    {
+        HeadlessGame g = EffectFixture.Start(inventory: true);
+        Orvane.Platform.Nodes.Node star = InventoryBuilder.Star(g.effects.Node);
+        star.Scale = new Vector2(0.5f);
+        star.Rotation = 10;
+        // About half of its 0.6 s: half faded, half of its 54 degrees, partway to its grown size.
+        g.host.Step(19);
+        Assert.False(star.Destroyed);
+        Assert.InRange(star.Color.A, 0.4f, 0.6f);
+        Assert.InRange(star.Rotation, 10 + 27 - 3f, 10 + 27 + 3f);
+        Assert.InRange(star.Scale.X, 0.5f * 1.3f, 0.5f * 1.5f);
+        g.host.Step(15);
+        Assert.False(star.Destroyed);
+        Assert.InRange(star.Scale.X, 0.5f * 1.65f, 0.5f * 1.85f);
+        g.host.Step(6);
+        Assert.True(star.Destroyed);
+    }
 }
