@@ -6,7 +6,7 @@ namespace Orvane.Presentation;
 
 /// <summary>
 /// The main button of the game view, which opens the kingdom panel. It waits at <see cref="restY"/> when
-/// shown, and <see cref="Move"/> drops it to <see cref="dropY"/>, heights from the centre of the
+/// shown, and <see cref="Move"/> drops it from there to <see cref="dropY"/>, heights from the centre of the
 /// reference canvas; the game scene drops it in at every game start.
 /// </summary>
 public sealed class MainButAct : Behaviour
@@ -24,6 +24,6 @@ public sealed class MainButAct : Behaviour
     public void Move()
     {
         Transforms.CancelAll();
-        Transforms.MoveTo(Node, Node.Position with { Y = dropY }, moveTime, EasingKind.QuintOut);
+        Transforms.MoveTo(Node, Node.Position with { Y = dropY }, moveTime, EasingKind.QuintOut, from: Node.Position with { Y = restY });
     }
 }

@@ -104,7 +104,7 @@ public static class GameScene
         mainBut.Add(new ShapeNode("main_face", ShapeKind.Ellipse) { Size = mainBut.Size, Color = Palette.Night });
         mainBut.Add(new ShapeNode("main_ring", ShapeKind.Ellipse) { Size = mainBut.Size, Outline = 3, Color = Palette.Gold });
         mainBut.Add(new PictureNode("main_crown", "ui/crown") { Size = mainBut.Size * 0.62f });
-        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest, dropY = layout.mainButtonDrop });
+        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest + layout.mainButtonDrop, dropY = layout.mainButtonRest });
         mainBut.AddBehaviour(new UiButton()).OnClick += input.OpenStats;
         // Drawn over the table, so the question's panel passes under the button, not over it.
         top.DrawOrder = 1;

@@ -114,10 +114,11 @@ public class SceneHookTests
             heights.Add(button.Node.Position.Y);
             return parts.game.state == GameStates.interaction && !button.Moving;
         }, 600));
-        Assert.Equal(layout.mainButtonRest, heights[0]);
-        Assert.Equal(layout.mainButtonDrop, button.Node.Position.Y, 3);
+        float from = layout.mainButtonRest + layout.mainButtonDrop;
+        Assert.Equal(from, heights[0]);
+        Assert.Equal(layout.mainButtonRest, button.Node.Position.Y, 3);
         // It falls steadily, never back up, and passes through the heights between over several frames.
         Assert.True(heights.Zip(heights.Skip(1)).All(p => p.Second <= p.First + 0.001f));
-        Assert.True(heights.Count(y => y < layout.mainButtonRest - 1 && y > layout.mainButtonDrop + 1) >= 5);
+        Assert.True(heights.Count(y => y < from - 1 && y > layout.mainButtonRest + 1) >= 5);
     }
 }
