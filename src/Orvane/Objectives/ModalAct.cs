@@ -129,6 +129,8 @@ public sealed class ModalAct : Behaviour
             {
                 // A box shown over a screen that waits for a confirm (the chronicle) hands that confirm back.
                 coveredAction = input.OnAction;
+                input.prompt?.SwitchSize(true);
+                input.prompt?.UnLockNext();
                 input.GetActionFocus(Close, false);
             }
         }
@@ -146,6 +148,9 @@ public sealed class ModalAct : Behaviour
         if (input != null && suspended)
         {
             suspended = false;
+            // The prompt goes back to its band at the foot, so it catches no tap meant for the card once shown again.
+            input.prompt?.Lock(false);
+            input.prompt?.SwitchSize(false);
             input.RestoreSlideFocus();
             if (ReferenceEquals(input.OnAction, (Action)Close) || input.OnAction?.Target == this) input.OnAction = null;
             if (coveredAction != null) input.GetActionFocus(coveredAction, false);

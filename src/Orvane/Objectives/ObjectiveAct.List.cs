@@ -20,6 +20,8 @@ public sealed partial class ObjectiveAct
     public Func<Node, ObjectiveBox>? objectBoxPrefab;
     /// <summary>Canvas units per unit of the list's layout (30 units between two boxes).</summary>
     public float unit = 1f;
+    /// <summary>Gives the success tap as a fulfilled objective leaves the list.</summary>
+    public Orvane.Presentation.Backgrounds.IHaptics? haptic;
 
     private const string ShowRoutine = "ShowObjectives";
     private const string SecondPassRoutine = "HideAssignedAndAdd";
@@ -84,6 +86,7 @@ public sealed partial class ObjectiveAct
             if (!boxes[i].IsActiveAndEnabled) yield break;
             boxes[i].HideRight();
             game?.jukebox?.PlaySound("ui_achievement_completed");
+            haptic?.Tap(Orvane.Presentation.Backgrounds.HapticKind.Success);
             yield return Wait.Seconds(Math.Max(0f, 0.25f - 0.06f * i));
         }
         List<Objective> revealed = [.. displayedObj.Where(o => o.state == ObjectiveStates.waiting)];

@@ -3,6 +3,7 @@ using Orvane.Core;
 using Orvane.Kingdom;
 using Orvane.Platform.Nodes;
 using Orvane.Presentation;
+using Orvane.Presentation.Backgrounds;
 using Orvane.Text;
 
 namespace Orvane.Objectives;
@@ -15,7 +16,8 @@ public static class ObjectivesInstall
 {
     public sealed record Installed(ObjectiveAct Objectives, TutoAct Tutorial, ObjectiveSideAct Side, ObjectivesStats Window);
 
-    public static Installed Install(GameAct game, KingdomViews.Installed kingdom, Node root, Node gameUI, ObjectiveViews.Look? look = null)
+    public static Installed Install(GameAct game, KingdomViews.Installed kingdom, Node root, Node gameUI, ObjectiveViews.Look? look = null,
+        IHaptics? haptic = null, Action<bool>? showBacks = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(kingdom);
@@ -23,7 +25,8 @@ public static class ObjectivesInstall
         ArgumentNullException.ThrowIfNull(gameUI);
         ObjectiveViews.Look l = look ?? new ObjectiveViews.Look();
 
-        ObjectiveAct ob = Manager(root.Add(new Node("objectives")), game, l);
+        ObjectiveAct ob = Manager(root.Add(new Node("objectives")), game, l, showBacks);
+        ob.haptic = haptic;
         ob.updateNicks = kingdom.Kingdom.UpdateNicks;
         kingdom.Kingdom.scObj = ob;
         kingdom.Chronicle.Chrono.stOb = ob;
@@ -40,7 +43,7 @@ public static class ObjectivesInstall
 
     /// <summary>The objective manager on its node, with its boxes; subscribed to the controller at once,
     /// so a new game's set-up already finds it.</summary>
-    public static ObjectiveAct Manager(Node node, GameAct game, ObjectiveViews.Look? look = null)
+    public static ObjectiveAct Manager(Node node, GameAct game, ObjectiveViews.Look? look = null, Action<bool>? showBacks = null)
     {
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(game);
@@ -50,7 +53,7 @@ public static class ObjectivesInstall
             game = game,
             unit = 1.85f,
             objectBoxPrefab = p => ObjectiveViews.ListBox(p, l),
-            newcardsPrefab = p => ObjectiveViews.Newset(p, l, null),
+            newcardsPrefab = p => ObjectiveViews.Newset(p, l, showBacks),
         });
         ob.Subscribe(game);
         return ob;

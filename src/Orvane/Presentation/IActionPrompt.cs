@@ -19,4 +19,7 @@ public interface IActionPrompt
     void Tap();
 
     void UpdateControl(Inputs input);
+
+    /// <summary>The tall hit area over most of the screen (a box that a tap anywhere dismisses), or the band at the foot.</summary>
+    void SwitchSize(bool tall);
 }

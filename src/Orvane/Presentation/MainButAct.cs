@@ -1,36 +1,29 @@
-using System.Collections;
-using Orvane.Platform;
+using System.Numerics;
 using Orvane.Platform.Nodes;
+using Orvane.Platform.Transforms;
 
 namespace Orvane.Presentation;
 
 /// <summary>
-/// The main button of the game view, which opens the kingdom panel. It rests at <see cref="restY"/> when
-/// shown, and <see cref="Move"/> drops it to <see cref="dropY"/>, heights from the centre of the
-/// reference canvas.
+/// The main button of the game view, which opens the kingdom panel. It waits at <see cref="restY"/> when
+/// shown, and <see cref="Move"/> drops it from there to <see cref="dropY"/>, heights from the centre of the
+/// reference canvas; the game scene drops it in at every game start.
 /// </summary>
 public sealed class MainButAct : Behaviour
 {
-    public const string MoveRoutine = "Move";
-
-    public float restY = 372;
+    public float restY = 357;
     public float dropY = 257;
-    /// <summary>The drop covers this share of the remaining distance per second, for <see cref="moveTime"/>, then snaps.</summary>
-    public float moveRate = 8;
+    /// <summary>How long the drop lasts; it slows to a stop along a quintic ease-out.</summary>
     public float moveTime = 1;
 
     protected override void OnEnable() => Node.Position = Node.Position with { Y = restY };
 
-    public void Move() => StartRoutine(MoveRoutine, DoMove());
+    /// <summary>Whether the button is on its way down.</summary>
+    public bool Moving => Transforms.Running.Count > 0;
 
-    private IEnumerator DoMove()
+    public void Move()
     {
-        for (float t = 0; t < moveTime; t += Clock.DeltaTime)
-        {
-            float y = Node.Position.Y;
-            Node.Position = Node.Position with { Y = y + (dropY - y) * Easing.Fraction(moveRate, Clock.DeltaTime) };
-            yield return null;
-        }
-        Node.Position = Node.Position with { Y = dropY };
+        Transforms.CancelAll();
+        Transforms.MoveTo(Node, Node.Position with { Y = dropY }, moveTime, EasingKind.QuintOut, from: Node.Position with { Y = restY });
     }
 }

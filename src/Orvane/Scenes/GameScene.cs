@@ -108,7 +108,7 @@ public static class GameScene
         mainBut.Add(new ShapeNode("main_face", ShapeKind.Ellipse) { Size = mainBut.Size, Color = Palette.Night });
         mainBut.Add(new ShapeNode("main_ring", ShapeKind.Ellipse) { Size = mainBut.Size, Outline = 3, Color = Palette.Gold });
         mainBut.Add(new PictureNode("main_crown", "ui/crown") { Size = mainBut.Size * 0.62f });
-        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest });
+        parts.mainButton = mainBut.AddBehaviour(new MainButAct { restY = layout.mainButtonRest + layout.mainButtonDrop, dropY = layout.mainButtonRest });
         mainBut.AddBehaviour(new UiButton()).OnClick += input.OpenStats;
         // Drawn over the table, so the question's panel passes under the button, not over it.
         top.DrawOrder = 1;
@@ -229,6 +229,8 @@ public static class GameScene
         input.store = new InputKeepStore(saves.Data);
         jukebox.Subscribe(game);
         parts.game = root.Add(new Node("game")).AddBehaviour(game);
+        // The crown drops in from among the bars at every game start.
+        game.OnStart += _ => parts.mainButton.Move();
         var haptic = root.Add(new Node("haptic")).AddBehaviour(new Orvane.Presentation.Backgrounds.HapticAct { game = game });
         parts.haptic = haptic;
         var background = Orvane.Presentation.Backgrounds.BackgroundBuilder.Build(host, root, backdrop, cards, layout.centralPos, CardBuilder.CardSize,
@@ -263,6 +265,8 @@ public static class GameScene
         parts.inventory = Orvane.Effects.InventoryBuilder.Build(inventoryAnchor, game, effects);
         parts.inventory.raiseNode = bottom;
         parts.effects = effects;
+        // The tutorial's inventory card shows the inventory control on the prompt for devices without a pointer.
+        effects.unlockInventory = () => prompt.UnLock(Orvane.Presentation.Prompt.ControlModes.inventorymenu, false);
         // On the rule over the counters, at the right, as the main button sits on the rule under the bars.
         var inventoryButton = Orvane.Effects.InventoryButton.Build(bottom, new Vector2(250, 186), layout.mainButtonSize, effects);
         input.interfaceNodes.AddRange([inventoryButton.Node.Children[0], parts.inventory.Node]);
@@ -275,7 +279,8 @@ public static class GameScene
                 Orvane.Effects.EffectsWindow.OpenButton(kingdomWindow, () => kingdom.Kingdom.OpenEffects(false));
         }
         // The objectives, the tutorial of the first cards and the side list of wide windows.
-        parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI);
+        parts.objectives = Orvane.Objectives.ObjectivesInstall.Install(game, kingdom, root, gameUI,
+            haptic: haptic, showBacks: background.ShowBacks);
         root.AddBehaviour(parts);
         return parts;
     }

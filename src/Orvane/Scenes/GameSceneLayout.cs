@@ -16,8 +16,10 @@ public sealed class GameSceneLayout
     /// <summary>The main button's diameter; it stands on the rule under the bars, between the two middle
     /// bars and clear of the question's panel.</summary>
     public float mainButtonSize = 44;
-    /// <summary>The main button's rest height, from the centre of the reference canvas.</summary>
+    /// <summary>The main button's rest height, from the centre of the reference canvas, where it stands once dropped in.</summary>
     public float mainButtonRest = 372;
+    /// <summary>How far above its rest the main button starts its drop-in at a game start.</summary>
+    public float mainButtonDrop = 100;
     public float questionFont = 29;
     /// <summary>The name plate's rest place, under the card.</summary>
     public Vector2 platePos = new(0, -196);

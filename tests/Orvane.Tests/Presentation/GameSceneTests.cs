@@ -338,6 +338,8 @@ public class GameSceneTests
         host.Scenes.LoadNow(asian ? GameScene.AsianName : GameScene.Name);
         var parts = GameScene.Of(host)!;
         Assert.True(host.StepUntil(() => parts.game.state == GameStates.interaction, 600));
+        // Measured where it stands once dropped in.
+        Assert.True(host.StepUntil(() => !parts.mainButton.Moving, 120));
 
         var button = parts.mainButton.Node;
         var panel = host.Scenes.Current!.Root.SelfAndDescendants().Single(n => n.Name == "question_back");
